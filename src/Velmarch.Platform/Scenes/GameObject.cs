@@ -1,0 +1,255 @@
+namespace Velmarch.Platform.Scenes;
+
+/// <summary>A named node of a scene that holds components and children.</summary>
+public sealed class GameObject
+{
+    private static long _nextIndex;
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        if (parent != null)
+        {
+            scene = parent.gameObject.scene;
+            transform.SetParent(parent, false);
+        }
+        else
+        {
+            scene = SceneManager.ActiveScene;
+            scene.AddRoot(this);
+        }
+        _activeInHierarchy = ComputeActiveInHierarchy();
+    }
+
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+    public Transform transform { get; }
+    public Scene? scene { get; internal set; }
+    public bool activeSelf => _activeSelf;
+    public bool activeInHierarchy => _activeInHierarchy && !IsDestroyed;
+    public bool IsDestroyed { get; private set; }
+    internal bool destroyQueued;
+    internal bool keepAcrossScenes;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    private bool ComputeActiveInHierarchy() =>
+        _activeSelf && (transform.parent == null || transform.parent.gameObject._activeInHierarchy);
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{name}'.");
+        component.gameObject = this;
+        component.creationIndex = Interlocked.Increment(ref _nextIndex);
+        _components.Add(component);
+        SceneManager.Register(component);
+        if (activeInHierarchy) Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (!c.destroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (!c.destroyed && c is T t) list.Add(t);
+        foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        PropagateActive();
+    }
+
+    internal void PropagateActive()
+    {
+        var now = ComputeActiveInHierarchy();
+        if (now == _activeInHierarchy)
+        {
+            return;
+        }
+        _activeInHierarchy = now;
+        // Snapshot: callbacks may add or remove components and children.
+        var comps = _components.ToArray();
+        if (now)
+        {
+            foreach (var c in comps) if (!c.destroyed && _activeInHierarchy) Activate(c);
+        }
+        else
+        {
+            foreach (var c in comps) Deactivate(c);
+        }
+        foreach (var child in transform.children.ToArray()) child.gameObject.PropagateActive();
+    }
+
+    internal void PropagateScene()
+    {
+        foreach (var child in transform.children)
+        {
+            child.gameObject.scene = scene;
+            child.gameObject.keepAcrossScenes = keepAcrossScenes;
+            child.gameObject.PropagateScene();
+        }
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            SafeCall(c, c.Awake);
+            if (c.destroyed || !activeInHierarchy) return;
+        }
+        if (c.enabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            SafeCall(c, c.OnEnable);
+        }
+    }
+
+    private static void Deactivate(Component c)
+    {
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            SafeCall(c, c.OnDisable);
+        }
+    }
+
+    internal static void SafeCall(Component c, Action a)
+    {
+        try { a(); }
+        catch (Exception e) when (SceneManager.CatchExceptions)
+        {
+            Logging.Log.Error($"{c.GetType().Name} on '{c.gameObject?.name}': {e}");
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame (or after a delay).</summary>
+    public static void Destroy(GameObject? obj, float delaySeconds = 0)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (delaySeconds > 0)
+        {
+            Time.Tweens.DelayedCall(delaySeconds, () => Destroy(obj));
+            return;
+        }
+        if (obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        SceneManager.QueueDestroy(obj);
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.destroyed) return;
+        SceneManager.QueueDestroy(component);
+    }
+
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.transform.root.gameObject;
+        root.keepAcrossScenes = true;
+        root.scene?.RemoveRoot(root);
+        root.scene = SceneManager.PersistentScene;
+        SceneManager.PersistentScene.AddRoot(root);
+        root.PropagateScene();
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        foreach (var child in transform.children.ToArray()) child.gameObject.DestroyNow();
+        var comps = _components.ToArray();
+        if (activeInHierarchy)
+            foreach (var c in comps) Deactivate(c);
+        foreach (var c in comps) DestroyComponentNow(c, false);
+        IsDestroyed = true;
+        _activeInHierarchy = false;
+        if (transform.parent == null) scene?.RemoveRoot(this);
+        transform.DetachForDestroy();
+        Time.Tweens.KillTarget(this);
+    }
+
+    internal void DestroyComponentNow(Component c, bool deactivate = true)
+    {
+        if (c.destroyed) return;
+        if (deactivate) Deactivate(c);
+        c.destroyed = true;
+        if (c.awoken) SafeCall(c, c.OnDestroy);
+        _components.Remove(c);
+        SceneManager.Unregister(c);
+        Time.Tweens.KillTarget(c);
+    }
+
+    public static GameObject? Find(string name) => SceneManager.FindObject(name);
+
+    public override string ToString() => $"GameObject({name})";
+}

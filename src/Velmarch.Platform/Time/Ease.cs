@@ -1,0 +1,66 @@
+namespace Velmarch.Platform.Time;
+
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    OutQuart,
+    InSine,
+    OutSine,
+    InOutSine,
+    OutBack,
+    OutBounce,
+    /// <summary>Jumps between the start and end values a few times, ending on the end value.</summary>
+    Flash,
+}
+
+public static class Easing
+{
+    public static float Evaluate(Ease ease, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        switch (ease)
+        {
+            case Ease.Linear: return t;
+            case Ease.InQuad: return t * t;
+            case Ease.OutQuad: return 1 - (1 - t) * (1 - t);
+            case Ease.InOutQuad: return t < 0.5f ? 2 * t * t : 1 - MathF.Pow(-2 * t + 2, 2) / 2;
+            case Ease.InCubic: return t * t * t;
+            case Ease.OutCubic: return 1 - MathF.Pow(1 - t, 3);
+            case Ease.InOutCubic: return t < 0.5f ? 4 * t * t * t : 1 - MathF.Pow(-2 * t + 2, 3) / 2;
+            case Ease.OutQuart: return 1 - MathF.Pow(1 - t, 4);
+            case Ease.InSine: return 1 - MathF.Cos(t * MathF.PI / 2);
+            case Ease.OutSine: return MathF.Sin(t * MathF.PI / 2);
+            case Ease.InOutSine: return -(MathF.Cos(MathF.PI * t) - 1) / 2;
+            case Ease.OutBack:
+            {
+                const float c1 = 1.70158f, c3 = c1 + 1;
+                return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2);
+            }
+            case Ease.OutBounce: return Bounce(t);
+            case Ease.Flash:
+            {
+                if (t >= 1) return 1;
+                // Four flashes: on and off alternately, like a blink.
+                var step = (int)(t * 8);
+                return step % 2 == 0 ? 1 : 0;
+            }
+            default: return t;
+        }
+    }
+
+    private static float Bounce(float t)
+    {
+        const float n1 = 7.5625f, d1 = 2.75f;
+        if (t < 1 / d1) return n1 * t * t;
+        if (t < 2 / d1) { t -= 1.5f / d1; return n1 * t * t + 0.75f; }
+        if (t < 2.5 / d1) { t -= 2.25f / d1; return n1 * t * t + 0.9375f; }
+        t -= 2.625f / d1;
+        return n1 * t * t + 0.984375f;
+    }
+}

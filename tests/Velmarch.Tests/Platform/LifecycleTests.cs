@@ -1,0 +1,112 @@
+using Velmarch.Platform.Hosting;
+using Velmarch.Platform.Scenes;
+
+namespace Velmarch.Tests.Platform;
+
+[Collection("Static")]
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public static readonly List<string> Calls = new();
+        public int Order;
+        public Action<Probe>? OnUpdate;
+        public override int ExecutionOrder => Order;
+        public override void Awake() => Calls.Add($"{name}.Awake");
+        public override void OnEnable() => Calls.Add($"{name}.OnEnable");
+        public override void Start() => Calls.Add($"{name}.Start");
+        public override void Update() { Calls.Add($"{name}.Update"); OnUpdate?.Invoke(this); }
+        public override void OnDisable() => Calls.Add($"{name}.OnDisable");
+        public override void OnDestroy() => Calls.Add($"{name}.OnDestroy");
+    }
+
+    private static HeadlessHost Boot(Action<Scene> build)
+    {
+        var host = new HeadlessHost();
+        Probe.Calls.Clear();
+        SceneManager.RegisterBuilder("Test", build);
+        host.Host.Boot("Test");
+        return host;
+    }
+
+    [Fact]
+    public void CallbacksRunInOrderAndStartFollowsExecutionOrder()
+    {
+        var host = Boot(_ =>
+        {
+            new GameObject("b").AddComponent<Probe>().Order = 5;
+            new GameObject("a").AddComponent<Probe>().Order = -5;
+        });
+        host.RunFrames(1);
+        Assert.Equal(new[] { "b.Awake", "b.OnEnable", "a.Awake", "a.OnEnable", "a.Start", "b.Start", "b.Update", "a.Update" }, Probe.Calls);
+    }
+
+    [Fact]
+    public void ObjectsAddedOrDestroyedDuringUpdateAreSafe()
+    {
+        GameObject? victim = null;
+        var host = Boot(_ =>
+        {
+            victim = new GameObject("victim");
+            victim.AddComponent<Probe>();
+            var spawner = new GameObject("spawner").AddComponent<Probe>();
+            spawner.OnUpdate = p =>
+            {
+                p.OnUpdate = null;
+                GameObject.Destroy(victim);
+                new GameObject("child").AddComponent<Probe>();
+            };
+        });
+        host.RunFrames(1);
+        Assert.Contains("victim.OnDestroy", Probe.Calls);
+        Assert.False(victim!.activeInHierarchy);
+        // Destroy takes effect at the end of the frame: the victim still updated this frame.
+        Assert.Contains("victim.Update", Probe.Calls);
+        Probe.Calls.Clear();
+        host.RunFrames(1);
+        Assert.Equal(new[] { "spawner.Update", "child.Start", "child.Update" }.OrderBy(x => x), Probe.Calls.Where(c => !c.StartsWith("victim")).OrderBy(x => x));
+        Assert.DoesNotContain("victim.Update", Probe.Calls);
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesChildrenAndSceneLoadDestroysAllButKeptObjects()
+    {
+        GameObject? parent = null, kept = null;
+        var host = Boot(_ =>
+        {
+            parent = new GameObject("parent");
+            new GameObject("child", parent.transform).AddComponent<Probe>();
+            kept = new GameObject("kept");
+            kept.AddComponent<Probe>();
+            GameObject.DontDestroyOnLoad(kept);
+        });
+        SceneManager.RegisterBuilder("Other", _ => new GameObject("other"));
+        host.RunFrames(1);
+        parent!.SetActive(false);
+        Assert.Contains("child.OnDisable", Probe.Calls);
+        parent.SetActive(true);
+        Assert.Equal("child.OnEnable", Probe.Calls[^1]);
+        SceneManager.LoadScene("Other");
+        Assert.Equal("Test", SceneManager.ActiveScene.name);
+        host.RunFrames(1);
+        Assert.Equal("Other", SceneManager.ActiveScene.name);
+        Assert.Contains("child.OnDestroy", Probe.Calls);
+        Assert.DoesNotContain("kept.OnDestroy", Probe.Calls);
+        Assert.True(kept!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void BackgroundLoadHoldsAtNinetyPercentUntilAllowed()
+    {
+        var host = Boot(_ => { });
+        SceneManager.RegisterBuilder("Next", _ => new GameObject("next"));
+        var op = SceneManager.LoadSceneAsync("Next");
+        host.RunFrames(30);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.Equal("Test", SceneManager.ActiveScene.name);
+        op.allowSceneActivation = true;
+        host.RunFrames(2);
+        Assert.True(op.isDone);
+        Assert.Equal("Next", SceneManager.ActiveScene.name);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Velmarch.Platform.Hosting;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Time;
+
+namespace Velmarch.Tests.Platform;
+
+[Collection("Static")]
+public class TweenTests
+{
+    private static HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost();
+        SceneManager.RegisterBuilder("T", _ => { });
+        host.Host.Boot("T");
+        return host;
+    }
+
+    [Fact]
+    public void GameTimeTweensStopAtTimeScaleZeroButRealTimeOnesRun()
+    {
+        var host = NewHost();
+        var game = 0;
+        var real = 0;
+        Tweens.DelayedCall(0.5f, () => game++);
+        Tweens.DelayedCall(0.5f, () => real++, realTime: true);
+        GameTime.timeScale = 0;
+        host.RunSeconds(1);
+        Assert.Equal((0, 1), (game, real));
+        GameTime.timeScale = 1;
+        host.RunSeconds(0.6f);
+        Assert.Equal(1, game);
+    }
+
+    [Fact]
+    public void KillByIdAndByTargetWithOrWithoutCompleting()
+    {
+        var host = NewHost();
+        var go = new GameObject("mover");
+        var completed = new List<string>();
+        Tweens.DelayedCall(1, () => completed.Add("a")).SetId(11);
+        Tweens.DelayedCall(1, () => completed.Add("b")).SetId(11);
+        Tweens.DelayedCall(1, () => completed.Add("c")).SetId(12);
+        Tweens.Move(go.transform, new Vector3(10, 0, 0), 1).OnComplete(() => completed.Add("move"));
+        Assert.Equal(2, Tweens.Kill(11));
+        Tweens.KillTarget(go.transform, complete: true);
+        Assert.Equal(10, go.transform.position.X, 3);
+        host.RunSeconds(1.2f);
+        Assert.Equal(new[] { "move", "c" }, completed);
+    }
+
+    [Fact]
+    public void DestroyedTargetKillsItsTweensAndDelayedCallsSurviveSceneLoads()
+    {
+        var host = NewHost();
+        SceneManager.RegisterBuilder("U", _ => { });
+        var go = new GameObject("x");
+        var moved = false;
+        var fired = false;
+        Tweens.Scale(go.transform, 2f, 1).OnUpdate(() => moved = true).SetDelay(0.5f);
+        Tweens.DelayedCall(0.5f, () => fired = true);
+        SceneManager.LoadScene("U");
+        host.RunSeconds(1f);
+        Assert.False(moved);
+        Assert.True(fired);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, 10f)]
+    [InlineData(LoopType.Yoyo, 3, 10f)]
+    [InlineData(LoopType.Yoyo, 2, 0f)]
+    [InlineData(LoopType.Incremental, 3, 30f)]
+    public void LoopsEndWhereTheirTypeSays(LoopType type, int loops, float expected)
+    {
+        var host = NewHost();
+        var v = 0f;
+        var steps = 0;
+        Tweens.To(() => v, x => v = x, 10f, 0.25f).SetLoops(loops, type).SetEase(Ease.Linear).OnStepComplete(() => steps++);
+        host.RunSeconds(0.25f * loops + 0.1f);
+        Assert.Equal(expected, v, 3);
+        Assert.Equal(loops, steps);
+    }
+
+    [Fact]
+    public void RepeatCallsBackEachIntervalAndInfiniteLoopsRunUntilKilled()
+    {
+        var host = NewHost();
+        var n = 0;
+        var forever = 0;
+        Tweens.Repeat(0.2f, 3, () => n++);
+        var handle = Tweens.Repeat(0.1f, -1, () => forever++);
+        host.RunSeconds(1.05f);
+        Assert.Equal(3, n);
+        Assert.InRange(forever, 9, 11);
+        handle.Kill();
+        var before = forever;
+        host.RunSeconds(0.5f);
+        Assert.Equal(before, forever);
+    }
+}
