@@ -1,0 +1,9 @@
+namespace Velmarch.Platform.Logging;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,326 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Velmarch.Platform.Logging;
+
+namespace Velmarch.Platform.Storage;
+
+/// <summary>
+/// Integers, floats and strings by key. Reads and writes work on memory; <see cref="Save"/> writes every
+/// change to the SQLite file in one transaction, so a crash at any point leaves the previous save whole.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    private enum Kind
+    {
+        Int = 0,
+        Float = 1,
+        String = 2,
+    }
+
+    private readonly record struct Entry(Kind Kind, long Int, double Float, string? Text);
+
+    // SQLite error codes for a file that is not (or no longer) a database.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private bool _clearAll;
+    private SqliteConnection? _connection;
+    private bool _disposed;
+
+    private PreferenceStore(SqliteConnection? connection, string? filePath)
+    {
+        _connection = connection;
+        FilePath = filePath;
+    }
+
+    /// <summary>The file behind the store, or null for an in-memory store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>A store that lives only in memory; <see cref="Save"/> just marks everything as saved.</summary>
+    public static PreferenceStore InMemory() => new(null, null);
+
+    /// <summary>
+    /// Opens (creating folder, file and table as needed) the store at <paramref name="filePath"/> and reads
+    /// every key. A file that is not a readable database is moved aside and a new one started.
+    /// </summary>
+    public static PreferenceStore Open(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        var fullPath = Path.GetFullPath(filePath);
+        var folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+
+        try
+        {
+            return OpenFile(fullPath);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            var aside = MoveAside(fullPath);
+            Log.Error($"Save file {fullPath} is damaged ({e.Message}); kept as {aside}, starting a new one.");
+            return OpenFile(fullPath);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+            return TryGet(key, Kind.Int, out var entry) ? (int)entry.Int : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));
+
+    public float GetFloat(string key, float defaultValue = 0)
+    {
+        lock (_gate)
+            return TryGet(key, Kind.Float, out var entry) ? (float)entry.Float : defaultValue;
+    }
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+            return TryGet(key, Kind.String, out var entry) ? entry.Text! : defaultValue;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Entry(Kind.String, 0, 0, value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+                _changed.Add(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _values.Clear();
+            _changed.Clear();
+            _clearAll = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes every key changed or deleted since the last save in one transaction. If writing fails the
+    /// file keeps the previous save, the error is logged and the changes stay pending for the next save.
+    /// </summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (!_clearAll && _changed.Count == 0)
+                return;
+            if (_connection == null)
+            {
+                MarkSaved();
+                return;
+            }
+
+            try
+            {
+                WriteChanges(_connection);
+                MarkSaved();
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"Saving preferences to {FilePath} failed, previous save kept: {e.Message}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+                return;
+            _disposed = true;
+            _connection?.Dispose();
+            _connection = null;
+        }
+    }
+
+    private static PreferenceStore OpenFile(string fullPath)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // One connection lives as long as the store; a pooled one would keep the file open after Dispose.
+            Pooling = false,
+        }.ToString();
+
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            Execute(connection, "PRAGMA synchronous=FULL;");
+            Execute(connection,
+                "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value);");
+            var store = new PreferenceStore(connection, fullPath);
+            store.Load();
+            return store;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static string MoveAside(string fullPath)
+    {
+        var aside = $"{fullPath}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" })
+        {
+            if (File.Exists(fullPath + suffix))
+                File.Move(fullPath + suffix, aside + suffix, overwrite: true);
+        }
+
+        return aside;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void Load()
+    {
+        using var command = _connection!.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM prefs;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            if (TryReadEntry(reader, out var entry))
+                _values[key] = entry;
+            else
+                Log.Warning($"Preference \"{key}\" has an unreadable value and is ignored.");
+        }
+    }
+
+    private static bool TryReadEntry(SqliteDataReader reader, out Entry entry)
+    {
+        entry = default;
+        var kind = reader.GetInt64(1);
+        var isNull = reader.IsDBNull(2);
+        switch (kind)
+        {
+            case (long)Kind.Int when !isNull && reader.GetFieldType(2) == typeof(long):
+                var value = reader.GetInt64(2);
+                if (value is < int.MinValue or > int.MaxValue)
+                    return false;
+                entry = new Entry(Kind.Int, value, 0, null);
+                return true;
+            case (long)Kind.Float:
+                // SQLite stores NaN as NULL.
+                entry = new Entry(Kind.Float, 0, isNull ? double.NaN : reader.GetDouble(2), null);
+                return true;
+            case (long)Kind.String when !isNull:
+                entry = new Entry(Kind.String, 0, 0, reader.GetString(2));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void WriteChanges(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+
+        if (_clearAll)
+        {
+            using var clear = connection.CreateCommand();
+            clear.Transaction = transaction;
+            clear.CommandText = "DELETE FROM prefs;";
+            clear.ExecuteNonQuery();
+        }
+
+        using var upsert = connection.CreateCommand();
+        upsert.Transaction = transaction;
+        upsert.CommandText =
+            "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        var upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        var upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        var upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
+
+        using var delete = connection.CreateCommand();
+        delete.Transaction = transaction;
+        delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
+        var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+
+        foreach (var key in _changed)
+        {
+            if (_values.TryGetValue(key, out var entry))
+            {
+                upsertKey.Value = key;
+                upsertKind.Value = (long)entry.Kind;
+                (upsertValue.SqliteType, upsertValue.Value) = entry.Kind switch
+                {
+                    Kind.Int => (SqliteType.Integer, (object)entry.Int),
+                    Kind.Float => (SqliteType.Real, double.IsNaN(entry.Float) ? DBNull.Value : entry.Float),
+                    _ => (SqliteType.Text, entry.Text!),
+                };
+                upsert.ExecuteNonQuery();
+            }
+            else if (!_clearAll)
+            {
+                deleteKey.Value = key;
+                delete.ExecuteNonQuery();
+            }
+        }
+
+        transaction.Commit();
+    }
+
+    private void MarkSaved()
+    {
+        _changed.Clear();
+        _clearAll = false;
+    }
+
+    private bool TryGet(string key, Kind kind, out Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out entry) && entry.Kind == kind;
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old.Equals(entry))
+                return;
+            _values[key] = entry;
+            _changed.Add(key);
+        }
+    }
+}
