@@ -1,0 +1,17 @@
+using Velmarch.Core.Records;
+
+namespace Velmarch.Core.Models;
+
+/// <summary>The default skill table.</summary>
+public class SkillModel
+{
+    public List<Infor_Skill> infor_Skills = new();
+
+    /// <summary>The first skill with this ID, or null.</summary>
+    public Infor_Skill? FindSkill(string id)
+    {
+        foreach (var s in infor_Skills)
+            if (string.Equals(s.ID, id, StringComparison.Ordinal)) return s;
+        return null;
+    }
+}
