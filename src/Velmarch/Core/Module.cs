@@ -1,4 +1,6 @@
 using System.Globalization;
+using Velmarch.Core.Models;
+using Velmarch.Core.Records;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
