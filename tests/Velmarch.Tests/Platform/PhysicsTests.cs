@@ -70,6 +70,16 @@ public class PhysicsTests
         walker.Go.SetActive(true);
         host.RunFrames(1);
         Assert.Equal("TEnter:walker", zone.Rec.Calls[0]);
+
+        // Switched off or destroyed while inside: the zone still hears that it left.
+        zone.Rec.Calls.Clear();
+        walker.Box.enabled = false;
+        host.RunFrames(1);
+        walker.Box.enabled = true;
+        host.RunFrames(1);
+        GameObject.Destroy(walker.Go);
+        host.RunFrames(2);
+        Assert.Equal(new[] { "TExit:walker", "TEnter:walker", "TExit:walker" }, zone.Rec.Calls.Where(c => !c.StartsWith("TStay")));
     }
 
     [Fact]
@@ -114,12 +124,15 @@ public class PhysicsTests
         Assert.NotEmpty(e1.Rec.Calls);
     }
 
-    [Fact]
-    public void SolidContactPushesTheDynamicBodyOutAlongTheShallowAxis()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RigidbodyType2D.Static)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void SolidContactPushesTheDynamicBodyOutAlongTheShallowAxis(RigidbodyType2D? wallBody)
     {
         var host = NewHost();
         var wall = Box("wall", Vector2.Zero, size: new Vector2(4, 1));
-        wall.Go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+        if (wallBody is { } kind) wall.Go.AddComponent<Rigidbody2D>().bodyType = kind;
         var enemy = Box("enemy", new Vector2(0.5f, 1.5f));
         var body = enemy.Go.AddComponent<Rigidbody2D>();
         body.constraints = RigidbodyConstraints2D.FreezePositionX;
