@@ -267,11 +267,15 @@ public static class UI
         return l;
     }
 
+    /// <summary>Sizes the node to its layout, text or children; it keeps its top (and left) edge.</summary>
     public static ContentSizeFitter Fit(Component node, bool width, bool height)
     {
         var f = node.gameObject.GetComponent<ContentSizeFitter>() ?? node.gameObject.AddComponent<ContentSizeFitter>();
         f.fitWidth = width;
         f.fitHeight = height;
+        // Grow down and to the right from where the node was placed.
+        var n = node.Node();
+        n.SetPivot(width ? 0 : n.pivot.X, height ? 0 : n.pivot.Y);
         return f;
     }
 
