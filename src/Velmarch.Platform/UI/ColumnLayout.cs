@@ -15,17 +15,18 @@ public sealed class ColumnLayout : LayoutGroup
         var innerH = size.Y - padding.Vertical;
         var total = 0f;
         var maxW = 0f;
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            var s = SizeOf(c, size);
+            var s = SizeOf(children[i], size);
             total += s.Y;
             maxW = MathF.Max(maxW, expandWidth ? innerW : s.X);
         }
         if (children.Count > 1) total += spacing * (children.Count - 1);
         var a = childAlignment.Fraction();
         var y = padding.Top + (innerH - total) * a.Y;
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             var s = SizeOf(c, size);
             var w = expandWidth ? innerW : s.X;
             Place(c, padding.Left + (innerW - w) * a.X, y, w, s.Y);

@@ -36,8 +36,10 @@ public sealed class ContentSizeFitter : Component
     private Vector2 ChildBounds(in UIFrame frame)
     {
         var max = Vector2.Zero;
-        foreach (var t in transform.children)
+        var kids = transform.children;
+        for (var i = 0; i < kids.Count; i++)
         {
+            var t = kids[i];
             if (!t.gameObject.activeSelf) continue;
             var n = t.gameObject.GetComponent<RectNode>();
             if (n == null) continue;

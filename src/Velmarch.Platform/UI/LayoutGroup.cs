@@ -20,8 +20,10 @@ public abstract class LayoutGroup : Component
     internal void Arrange(in UIFrame frame)
     {
         _children.Clear();
-        foreach (var t in transform.children)
+        var kids = transform.children;
+        for (var i = 0; i < kids.Count; i++)
         {
+            var t = kids[i];
             if (!t.gameObject.activeSelf) continue;
             var n = t.gameObject.GetComponent<RectNode>();
             if (n != null && !n.ignoreLayout) _children.Add(n);

@@ -15,17 +15,18 @@ public sealed class RowLayout : LayoutGroup
         var innerH = size.Y - padding.Vertical;
         var total = 0f;
         var maxH = 0f;
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            var s = SizeOf(c, size);
+            var s = SizeOf(children[i], size);
             total += s.X;
             maxH = MathF.Max(maxH, expandHeight ? innerH : s.Y);
         }
         if (children.Count > 1) total += spacing * (children.Count - 1);
         var a = childAlignment.Fraction();
         var x = padding.Left + (innerW - total) * a.X;
-        foreach (var c in children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             var s = SizeOf(c, size);
             var h = expandHeight ? innerH : s.Y;
             Place(c, x, padding.Top + (innerH - h) * a.Y, s.X, h);

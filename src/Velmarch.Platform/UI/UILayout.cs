@@ -9,10 +9,14 @@ namespace Velmarch.Platform.UI;
 /// </summary>
 public static class UILayout
 {
+    private static readonly List<UICanvas> Scratch = new();
+
     public static void RunAll()
     {
-        var canvases = UICanvas.InDrawOrder().ToArray();
-        foreach (var c in canvases) Run(c);
+        Scratch.Clear();
+        Scratch.AddRange(UICanvas.InDrawOrder());
+        foreach (var c in Scratch) Run(c);
+        Scratch.Clear();
     }
 
     public static void Run(UICanvas canvas) => Visit(canvas.gameObject, canvas.node.ParentFrame, isRoot: true);

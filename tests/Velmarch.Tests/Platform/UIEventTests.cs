@@ -253,6 +253,33 @@ public class UIEventTests
         Assert.Equal(1, clicks);
     }
 
+    private sealed class DevTools : Component
+    {
+        public int Presses;
+        public override void Update() =>
+            DevOverlay.Window(new RectF(50, 50, 300, 200), "Dev", () =>
+            {
+                DevOverlay.Label(new RectF(0, 0, 280, 24), "frame");
+                if (DevOverlay.Button(new RectF(0, 40, 120, 40), "Add coins")) Presses++;
+            });
+    }
+
+    [Fact]
+    public void DeveloperOverlayButtonsWorkAndKeepTapsFromTheScreenBeneath()
+    {
+        var (host, canvas) = UIFixture.Start();
+        var clicks = 0;
+        UI.Button(canvas, "Under", "Under", new RectF(0, 0, 540, 400), () => clicks++);
+        var dev = new GameObject("Dev").AddComponent<DevTools>();
+        host.RunFrames(2);
+        Assert.True(host.Canvas.HasText("Add coins"));
+        // The window's body offsets its content: the button sits at (56, 50 + 26 + 4 + 40).
+        host.Tap(new Vector2(100, 140));
+        Assert.Equal((1, 0), (dev.Presses, clicks));
+        host.Tap(new Vector2(450, 350));
+        Assert.Equal((1, 1), (dev.Presses, clicks));
+    }
+
     private static Vector2 HeadlessCenter(Component c) => c.Node().CanvasRect.Center;
 
     private static Color LabelColor(Velmarch.Platform.Hosting.HeadlessHost host) => host.Canvas.Texts.Last(t => t.Text == "Go").Color;
