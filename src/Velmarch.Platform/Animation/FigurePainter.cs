@@ -48,14 +48,14 @@ public static class FigurePainter
 
     private static void Humanoid(ICanvas canvas, Pen pen, FigureStyle style, FigurePalette pal, in FigurePose pose, Ink ink, float bulk, bool boss)
     {
-        var hip = new Vector2(pose.BodyX, 0.44f + pose.BodyY);
+        var hip = new Vector2(pose.BodyX, 0.39f + pose.BodyY);
         var up = new Vector2(MathF.Sin(pose.Lean), MathF.Cos(pose.Lean)); // along the spine, tilted forward by the lean
         var side = new Vector2(up.Y, -up.X);
         var squash = pose.Squash <= 0 ? 1 : pose.Squash;
-        var shoulder = hip + up * (0.29f * squash);
-        var headR = 0.115f * (boss ? 1.08f : 1f);
-        var head = hip + up * ((0.33f + headR) * squash);
-        var legLen = 0.44f;
+        var shoulder = hip + up * (0.27f * squash);
+        var headR = 0.14f * (boss ? 1.05f : 1f);
+        var head = hip + up * ((0.31f + headR) * squash);
+        var legLen = 0.39f;
         var accessory = style.Accessory;
         if (boss && accessory == FigureAccessory.None) accessory = FigureAccessory.Horns;
         var caped = accessory == FigureAccessory.Cape || style.Body == BodyShape.CastleHero;
@@ -75,49 +75,50 @@ public static class FigurePainter
             Fill(canvas, cape, ink.C(trim.Darken(0.15f)));
         }
 
-        var armLen = 0.3f;
+        var armLen = 0.27f;
         var frontHand = shoulder + Dir(pose.ArmFront) * armLen;
         var drawPoint = BowDrawPoint(frontHand, pose.BowDraw);
         var bowHeld = style.Weapon == WeaponKind.Bow && (pose.BowDraw > 0.02f || pose.ArmFront > 1f);
         var backHand = bowHeld ? drawPoint : shoulder + Dir(pose.ArmBack) * armLen;
 
         // Far limbs first, in shade.
-        Limb(canvas, pen, shoulder, backHand, 0.068f * bulk, ink.C(dark), ink);
-        Joint(canvas, pen, backHand, 0.036f * bulk, ink.C(pal.Skin.Darken(0.2f)));
+        Limb(canvas, pen, shoulder, backHand, 0.085f * bulk, ink.C(dark), ink);
+        Joint(canvas, pen, backHand, 0.046f * bulk, ink.C(pal.Skin.Darken(0.2f)));
         var backFoot = hip + Dir(-pose.LegSwing) * legLen;
         var frontFoot = hip + Dir(pose.LegSwing) * legLen;
-        Limb(canvas, pen, hip, backFoot, 0.085f * bulk, ink.C(trim.Darken(0.25f)), ink);
+        Limb(canvas, pen, hip, backFoot, 0.11f * bulk, ink.C(trim.Darken(0.25f)), ink);
         Boot(canvas, pen, backFoot, bulk, ink.C(trim.Darken(0.55f)));
-        Limb(canvas, pen, hip, frontFoot, 0.085f * bulk, ink.C(trim), ink);
+        Limb(canvas, pen, hip, frontFoot, 0.11f * bulk, ink.C(trim), ink);
         Boot(canvas, pen, frontFoot, bulk, ink.C(trim.Darken(0.4f)));
 
         // Torso: a trapezoid from hips to shoulders, with an outline and a belt.
         Span<Vector2> torso = stackalloc Vector2[4];
         var o = ink.Outline / pen.H;
-        torso[0] = pen.P(hip - side * (0.1f * bulk + o) - up * o);
-        torso[1] = pen.P(hip + side * (0.1f * bulk + o) - up * o);
-        torso[2] = pen.P(shoulder + side * (0.135f * bulk + o) + up * (0.035f + o));
-        torso[3] = pen.P(shoulder - side * (0.135f * bulk + o) + up * (0.035f + o));
+        torso[0] = pen.P(hip - side * (0.13f * bulk + o) - up * o);
+        torso[1] = pen.P(hip + side * (0.13f * bulk + o) - up * o);
+        torso[2] = pen.P(shoulder + side * (0.165f * bulk + o) + up * (0.035f + o));
+        torso[3] = pen.P(shoulder - side * (0.165f * bulk + o) + up * (0.035f + o));
         Fill(canvas, torso, ink.C(cloth.Darken(0.6f)));
-        torso[0] = pen.P(hip - side * 0.1f * bulk);
-        torso[1] = pen.P(hip + side * 0.1f * bulk);
-        torso[2] = pen.P(shoulder + side * 0.135f * bulk + up * 0.035f);
-        torso[3] = pen.P(shoulder - side * 0.135f * bulk + up * 0.035f);
+        torso[0] = pen.P(hip - side * 0.13f * bulk);
+        torso[1] = pen.P(hip + side * 0.13f * bulk);
+        torso[2] = pen.P(shoulder + side * 0.165f * bulk + up * 0.035f);
+        torso[3] = pen.P(shoulder - side * 0.165f * bulk + up * 0.035f);
         Fill(canvas, torso, ink.C(cloth));
-        canvas.Line(pen.P(hip + up * 0.05f - side * 0.1f * bulk), pen.P(hip + up * 0.05f + side * 0.1f * bulk), ink.C(trim.Darken(0.2f)), pen.L(0.035f));
+        canvas.Line(pen.P(hip + up * 0.05f - side * 0.135f * bulk), pen.P(hip + up * 0.05f + side * 0.135f * bulk), ink.C(trim.Darken(0.2f)), pen.L(0.04f));
+        canvas.FillCircle(pen.P(hip + up * 0.05f + side * 0.02f), pen.L(0.022f), ink.C(Gold));
         canvas.Line(pen.P(shoulder - up * 0.02f), pen.P(hip + up * 0.08f), ink.C(cloth.Lighten(0.18f)), pen.L(0.03f * bulk));
 
         if (boss)
         {
-            Joint(canvas, pen, shoulder - side * 0.13f * bulk + up * 0.02f, 0.075f, ink.C(trim.Lighten(0.1f)));
-            Joint(canvas, pen, shoulder + side * 0.13f * bulk + up * 0.02f, 0.075f, ink.C(trim.Lighten(0.1f)));
+            Joint(canvas, pen, shoulder - side * 0.16f * bulk + up * 0.02f, 0.085f, ink.C(trim.Lighten(0.1f)));
+            Joint(canvas, pen, shoulder + side * 0.16f * bulk + up * 0.02f, 0.085f, ink.C(trim.Lighten(0.1f)));
         }
 
         // Head.
         canvas.FillCircle(pen.P(head), pen.L(headR) + ink.Outline, ink.C(pal.Skin.Darken(0.6f)));
         canvas.FillCircle(pen.P(head), pen.L(headR), ink.C(pal.Skin));
         HeadAccessory(canvas, pen, accessory, head, headR, up, pal, ink);
-        EyeDot(canvas, pen, head + side * 0.055f + up * 0.012f, headR, pose, boss ? pal.Accent : Eye, ink, boss);
+        EyeDot(canvas, pen, head + side * 0.065f + up * 0.015f, headR, pose, boss ? pal.Accent : Eye, ink, boss);
 
         if (accessory == FigureAccessory.Shield)
         {
@@ -129,8 +130,8 @@ public static class FigurePainter
 
         // Weapon behind the near hand, then the near arm over the body.
         Weapon(canvas, pen, style.Weapon, shoulder, frontHand, drawPoint, armLen, bulk, pose, pal, ink);
-        Limb(canvas, pen, shoulder, frontHand, 0.07f * bulk, ink.C(cloth.Lighten(0.05f)), ink);
-        Joint(canvas, pen, frontHand, 0.038f * bulk, ink.C(pal.Skin));
+        Limb(canvas, pen, shoulder, frontHand, 0.088f * bulk, ink.C(cloth.Lighten(0.05f)), ink);
+        Joint(canvas, pen, frontHand, 0.048f * bulk, ink.C(pal.Skin));
 
         Aura(canvas, pen, shoulder - up * 0.08f, frontHand, pose, pal, ink);
     }
@@ -284,14 +285,14 @@ public static class FigurePainter
             }
             case WeaponKind.Staff:
             {
-                var tilt = (pose.ArmFront - 0.25f) * 0.45f;
+                var tilt = (pose.ArmFront - 0.6f) * 0.45f;
                 var up = new Vector2(MathF.Sin(tilt), MathF.Cos(tilt));
-                var top = hand + up * 0.37f;
-                canvas.Line(pen.P(hand - up * 0.33f), pen.P(top), ink.C(Wood.Darken(0.45f)), pen.L(0.036f) + ink.Outline);
-                canvas.Line(pen.P(hand - up * 0.33f), pen.P(top), ink.C(Wood), pen.L(0.03f));
+                var top = hand + up * 0.42f;
+                canvas.Line(pen.P(hand - up * 0.3f), pen.P(top), ink.C(Wood.Darken(0.45f)), pen.L(0.036f) + ink.Outline);
+                canvas.Line(pen.P(hand - up * 0.3f), pen.P(top), ink.C(Wood), pen.L(0.03f));
                 if (pose.Glow > 0.01f) canvas.FillCircle(pen.P(top), pen.L(0.05f + 0.1f * pose.Glow), ink.C(pal.Accent).MultiplyAlpha(0.35f * pose.Glow));
-                canvas.FillCircle(pen.P(top), pen.L(0.052f), ink.C(pal.Accent.Darken(0.3f)));
-                canvas.FillCircle(pen.P(top), pen.L(0.038f), ink.C(Color.Lerp(pal.Accent, Color.White, 0.3f + 0.5f * pose.Glow)));
+                canvas.FillCircle(pen.P(top), pen.L(0.065f), ink.C(pal.Accent.Darken(0.3f)));
+                canvas.FillCircle(pen.P(top), pen.L(0.048f), ink.C(Color.Lerp(pal.Accent, Color.White, 0.3f + 0.5f * pose.Glow)));
                 break;
             }
         }
@@ -374,44 +375,48 @@ public static class FigurePainter
 
     // ---------------------------------------------------------------- flyer
 
+    private const float FlyerScale = 1.45f;
+
+    private static Vector2 K(float x, float y) => new Vector2(x, y) * FlyerScale;
+
     private static void Flyer(ICanvas canvas, Pen pen, FigureStyle style, FigurePalette pal, in FigurePose pose, Ink ink)
     {
         var hover = Math.Clamp(pose.Hover, 0, 1.3f);
-        var body = new Vector2(pose.BodyX + pose.Lunge, 0.15f + 0.42f * hover + pose.BodyY);
+        var body = new Vector2(pose.BodyX + pose.Lunge, 0.34f + 0.3f * hover + pose.BodyY);
         var flap = pose.Wing;
         var hide = pal.Primary;
 
-        Wing(canvas, pen, body + new Vector2(-0.02f, 0.05f), flap * 0.9f, 0.36f, ink.C(pal.Secondary.Darken(0.2f)));
+        Wing(canvas, pen, body + K(-0.02f, 0.05f), flap * 0.9f, 0.36f * FlyerScale, ink.C(pal.Secondary.Darken(0.2f)));
         // Tail and dangling feet.
-        Triangle(canvas, pen.P(body + new Vector2(-0.14f, 0.02f)), pen.P(body + new Vector2(-0.34f, 0.1f)), pen.P(body + new Vector2(-0.32f, -0.06f)), ink.C(pal.Secondary));
-        canvas.Line(pen.P(body + new Vector2(0.02f, -0.1f)), pen.P(body + new Vector2(0.0f, -0.2f)), ink.C(Gold.Darken(0.3f)), pen.L(0.02f));
-        canvas.Line(pen.P(body + new Vector2(-0.05f, -0.1f)), pen.P(body + new Vector2(-0.07f, -0.19f)), ink.C(Gold.Darken(0.3f)), pen.L(0.02f));
+        Triangle(canvas, pen.P(body + K(-0.14f, 0.02f)), pen.P(body + K(-0.34f, 0.1f)), pen.P(body + K(-0.32f, -0.06f)), ink.C(pal.Secondary));
+        canvas.Line(pen.P(body + K(0.02f, -0.1f)), pen.P(body + K(0.0f, -0.2f)), ink.C(Gold.Darken(0.3f)), pen.L(0.028f));
+        canvas.Line(pen.P(body + K(-0.05f, -0.1f)), pen.P(body + K(-0.07f, -0.19f)), ink.C(Gold.Darken(0.3f)), pen.L(0.028f));
 
-        Ellipse(canvas, pen, body, 0.19f + ink.Outline / pen.H, 0.13f + ink.Outline / pen.H, ink.C(hide.Darken(0.6f)));
-        Ellipse(canvas, pen, body, 0.19f, 0.13f, ink.C(hide));
-        Ellipse(canvas, pen, body + new Vector2(0.03f, -0.04f), 0.11f, 0.065f, ink.C(pal.Skin.Lighten(0.15f)));
+        Ellipse(canvas, pen, body, 0.19f * FlyerScale + ink.Outline / pen.H, 0.13f * FlyerScale + ink.Outline / pen.H, ink.C(hide.Darken(0.6f)));
+        Ellipse(canvas, pen, body, 0.19f * FlyerScale, 0.13f * FlyerScale, ink.C(hide));
+        Ellipse(canvas, pen, body + K(0.03f, -0.04f), 0.11f * FlyerScale, 0.065f * FlyerScale, ink.C(pal.Skin.Lighten(0.15f)));
 
-        var head = body + new Vector2(0.17f, 0.1f);
-        const float headR = 0.095f;
+        var head = body + K(0.17f, 0.1f);
+        const float headR = 0.095f * FlyerScale;
         canvas.FillCircle(pen.P(head), pen.L(headR) + ink.Outline, ink.C(hide.Darken(0.6f)));
         canvas.FillCircle(pen.P(head), pen.L(headR), ink.C(hide));
         var beak = Math.Clamp(pose.Jaw, 0, 1) * 0.04f;
-        Triangle(canvas, pen.P(head + new Vector2(0.07f, 0.025f)), pen.P(head + new Vector2(0.2f, 0.0f)), pen.P(head + new Vector2(0.07f, -0.01f)), ink.C(Gold));
-        Triangle(canvas, pen.P(head + new Vector2(0.07f, -0.015f)), pen.P(head + new Vector2(0.17f, -0.02f - beak)), pen.P(head + new Vector2(0.07f, -0.04f - beak * 0.5f)), ink.C(Gold.Darken(0.25f)));
+        Triangle(canvas, pen.P(head + K(0.07f, 0.025f)), pen.P(head + K(0.2f, 0.0f)), pen.P(head + K(0.07f, -0.01f)), ink.C(Gold));
+        Triangle(canvas, pen.P(head + K(0.07f, -0.015f)), pen.P(head + K(0.17f, -0.02f - beak)), pen.P(head + K(0.07f, -0.04f - beak * 0.5f)), ink.C(Gold.Darken(0.25f)));
         var accessory = style.Accessory;
         if (accessory is FigureAccessory.Horns or FigureAccessory.Crown or FigureAccessory.Helmet)
             HeadAccessory(canvas, pen, accessory, head, headR, new Vector2(0, 1), pal, ink);
-        EyeDot(canvas, pen, head + new Vector2(0.035f, 0.025f), headR, pose, pal.Accent.Darken(0.5f), ink, false);
+        EyeDot(canvas, pen, head + K(0.035f, 0.025f), headR, pose, pal.Accent.Darken(0.5f), ink, false);
 
-        Wing(canvas, pen, body + new Vector2(0.02f, 0.06f), flap, 0.4f, ink.C(hide.Lighten(0.12f)));
+        Wing(canvas, pen, body + K(0.02f, 0.06f), flap, 0.4f * FlyerScale, ink.C(hide.Lighten(0.12f)));
     }
 
     private static void Wing(ICanvas canvas, Pen pen, Vector2 root, float flap, float span, Color color)
     {
-        var tip = root + new Vector2(-span * 0.75f, 0.06f + span * 0.8f * flap);
-        var elbow = root + new Vector2(-span * 0.35f, 0.05f + span * 0.45f * flap);
-        Triangle(canvas, pen.P(root + new Vector2(0.07f, 0)), pen.P(elbow), pen.P(root + new Vector2(-0.12f, -0.03f)), color);
-        Triangle(canvas, pen.P(elbow), pen.P(tip), pen.P(root + new Vector2(-0.14f, -0.02f)), color);
+        var tip = root + new Vector2(-span * 0.75f, 0.06f * FlyerScale + span * 0.8f * flap);
+        var elbow = root + new Vector2(-span * 0.35f, 0.05f * FlyerScale + span * 0.45f * flap);
+        Triangle(canvas, pen.P(root + K(0.07f, 0)), pen.P(elbow), pen.P(root + K(-0.12f, -0.03f)), color);
+        Triangle(canvas, pen.P(elbow), pen.P(tip), pen.P(root + K(-0.14f, -0.02f)), color);
     }
 
     // ---------------------------------------------------------------- helpers

@@ -29,13 +29,15 @@ public struct FigurePose
     /// <summary>Any moving time, for flapping that runs regardless of the animation's period.</summary>
     public float Clock;
 
-    public static FigurePose Rest => new() { Squash = 1, Fade = 1, Hover = 1, ArmFront = 0.25f, ArmBack = -0.15f, WeaponTilt = 1.25f };
+    public static FigurePose Rest => new() { Squash = 1, Fade = 1, Hover = 1, ArmFront = 0.25f, ArmBack = -0.15f, WeaponTilt = 2.1f };
 
     /// <summary>The pose of a movement <paramref name="time"/> seconds into an animation of <paramref name="duration"/> seconds.</summary>
     public static FigurePose Sample(PoseKind kind, float time, float duration, WeaponKind weapon, BodyShape body)
     {
         var pose = Rest;
         pose.Clock = time;
+        // A staff is held out in front, clear of the face.
+        if (weapon == WeaponKind.Staff) pose.ArmFront = 0.6f;
         var p = duration > 0 ? Math.Clamp(time / duration, 0, 1) : 1f;
         var wave = MathF.Sin(p * MathF.Tau);
         pose.Wing = MathF.Sin(time * MathF.Tau / 0.45f);
@@ -45,6 +47,7 @@ public struct FigurePose
                 pose.BodyY = 0.012f * wave;
                 pose.Squash = 1 + 0.015f * wave;
                 pose.ArmFront += 0.05f * wave;
+                pose.WeaponTilt += 0.05f * wave;
                 pose.ArmBack -= 0.05f * wave;
                 pose.Hover = 1 + 0.06f * wave;
                 break;
@@ -59,7 +62,8 @@ public struct FigurePose
                 pose.Lean = run ? 0.18f : 0.06f;
                 pose.Hover = 1 + 0.1f * MathF.Abs(wave);
                 pose.Wing = MathF.Sin(p * MathF.Tau * 2);
-                if (weapon == WeaponKind.Bow || weapon == WeaponKind.Staff) pose.ArmFront = 0.3f - 0.1f * wave;
+                if (weapon == WeaponKind.Bow) pose.ArmFront = 0.3f - 0.1f * wave;
+                if (weapon == WeaponKind.Staff) pose.ArmFront = 0.6f - 0.1f * wave;
                 break;
             }
             case PoseKind.Attack:
@@ -131,8 +135,8 @@ public struct FigurePose
                 var up = Smooth(Math.Clamp(p / 0.4f, 0, 1));
                 var thrust = Smooth(Math.Clamp((p - 0.4f) / 0.15f, 0, 1));
                 var back = Smooth(Math.Clamp((p - 0.6f) / 0.4f, 0, 1));
-                pose.ArmFront = Lerp(Lerp(0.25f, 2.0f, up), 1.3f, thrust);
-                pose.ArmFront = Lerp(pose.ArmFront, 0.25f, back);
+                pose.ArmFront = Lerp(Lerp(0.6f, 2.0f, up), 1.3f, thrust);
+                pose.ArmFront = Lerp(pose.ArmFront, 0.6f, back);
                 pose.Glow = up * (1 - back);
                 pose.Ring = thrust > 0 && back < 1 ? Math.Clamp((p - 0.4f) / 0.4f, 0, 1) : 0;
                 pose.Lean = 0.12f * thrust * (1 - back) - 0.05f * up * (1 - thrust);
@@ -147,8 +151,8 @@ public struct FigurePose
                 var back = Smooth(Math.Clamp((p - 0.6f) / 0.4f, 0, 1));
                 var arm = Lerp(Lerp(0.25f, 2.9f, wind), 0.55f, strike);
                 pose.ArmFront = Lerp(arm, 0.25f, back);
-                pose.WeaponTilt = Lerp(Lerp(1.25f, 0.6f, wind), 0.25f, strike);
-                pose.WeaponTilt = Lerp(pose.WeaponTilt, 1.25f, back);
+                pose.WeaponTilt = Lerp(Lerp(2.1f, 0.6f, wind), 0.25f, strike);
+                pose.WeaponTilt = Lerp(pose.WeaponTilt, 2.1f, back);
                 pose.ArmBack = Lerp(-0.15f, -0.6f, wind * (1 - back));
                 pose.Lean = Lerp(-0.12f * wind, 0.16f, strike) * (1 - back);
                 pose.BodyX = 0.05f * strike * (1 - back);
@@ -166,7 +170,7 @@ public struct FigurePose
         var up = rise * (1 - release);
         pose.ArmFront = Lerp(0.25f, weapon == WeaponKind.Bow ? MathF.PI / 2 : 2.8f, up);
         pose.ArmBack = Lerp(-0.15f, weapon == WeaponKind.Bow ? 1.3f : 2.5f, up);
-        pose.WeaponTilt = Lerp(1.25f, 0.2f, up);
+        pose.WeaponTilt = Lerp(2.1f, 0.2f, up);
         pose.Glow = up;
         pose.Ring = p > 0.3f && p < 0.95f ? (p - 0.3f) / 0.65f : 0;
         pose.BodyY = 0.03f * up;
