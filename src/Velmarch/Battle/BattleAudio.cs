@@ -1,0 +1,15 @@
+namespace Velmarch.Battle;
+
+/// <summary>
+/// Where battle objects send their one-shot clips (by clip name, with a volume 0..1). The sound system
+/// sets the player; without one the battle runs silent.
+/// </summary>
+public static class BattleAudio
+{
+    public static Action<string, float>? PlayClip;
+
+    public static void Play(string clip, float volume)
+    {
+        if (volume > 0 && !string.IsNullOrEmpty(clip)) PlayClip?.Invoke(clip, volume);
+    }
+}
