@@ -35,6 +35,8 @@ public sealed class BattleSim
         Prepare(GameManager.Instance!);
         SceneManager.LoadSceneImmediate(KeyConst.Sence_MainGame);
         Module.Event_AddData_Coins += n => _coins += n;
+        // The first frame starts the controller: the battle is under way when the caller gets it.
+        Step();
     }
 
     public HeadlessHost Headless { get; }
