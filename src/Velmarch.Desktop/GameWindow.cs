@@ -48,11 +48,20 @@ public sealed class GameWindow
 
             fonts = new RaylibFonts(FontLocator.Find());
             canvas = new RaylibCanvas(fonts, SupersampleFor());
-            fonts.Preload(14, 16, 20, 24, 32);
+            canvas.PreloadText(14, 16, 18, 20, 24, 28, 32);
             GameHost.QuitAsked += OnQuitAsked;
             _host.Boot(firstScene);
-            Loop(canvas);
-            _host.NotifyQuit();
+            try
+            {
+                Loop(canvas);
+                _host.NotifyQuit();
+            }
+            catch (Exception) when (_options.ScreenshotPath != null)
+            {
+                // The frame the error left behind helps to see what went wrong.
+                TryScreenshot(canvas, _options.ScreenshotPath);
+                throw;
+            }
             if (_options.ScreenshotPath != null) WriteScreenshot(canvas, _options.ScreenshotPath);
             return ExitCodes.Ok;
         }
@@ -137,6 +146,12 @@ public sealed class GameWindow
 
     /// <summary>Texture pixels per canvas unit: twice as many smooths shape edges when it is drawn.</summary>
     private static int SupersampleFor() => 2;
+
+    private static void TryScreenshot(RaylibCanvas canvas, string path)
+    {
+        try { WriteScreenshot(canvas, path); }
+        catch (Exception e) { Log.Warning($"No screenshot: {e.Message}"); }
+    }
 
     private static void WriteScreenshot(RaylibCanvas canvas, string path)
     {

@@ -36,6 +36,12 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
     public int PixelsPerUnit { get; }
     public Texture2D Texture => _target.Texture;
 
+    /// <summary>Rasterises the font for these text sizes (canvas units) ahead of the first screens.</summary>
+    public void PreloadText(params float[] sizes)
+    {
+        foreach (var s in sizes) _fonts.For(s * PixelsPerUnit);
+    }
+
     public void BeginFrame()
     {
         Raylib.BeginTextureMode(_target);

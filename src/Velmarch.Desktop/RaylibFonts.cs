@@ -57,12 +57,6 @@ public sealed class RaylibFonts : IDisposable
         return Ladder.Length - 1;
     }
 
-    /// <summary>Rasterises the common sizes now so the first screens do not hitch.</summary>
-    public void Preload(params int[] pixelSizes)
-    {
-        foreach (var s in pixelSizes) For(s);
-    }
-
     private Font Load(int size)
     {
         // The rasteriser warns about wide capitals at small sizes; they still draw fine.
