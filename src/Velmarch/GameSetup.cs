@@ -1,3 +1,4 @@
+using Velmarch.Battle;
 using Velmarch.Demo;
 using Velmarch.Platform.Scenes;
 
@@ -21,5 +22,6 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         SceneManager.RegisterBuilder(DemoScene.Name, DemoScene.Build);
+        SceneManager.RegisterBuilder(MainGameScene.Name, MainGameScene.Build);
     }
 }
