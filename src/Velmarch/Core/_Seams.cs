@@ -16,7 +16,7 @@ namespace Velmarch.Core
             set => Infor_User.Coins = value;
         }
 
-        public static int LevelMax => 0;
+        public static int LevelMax => GameManager.Instance?.levelsModel.MapCurrent ?? 0;
     }
 
     public class GameManager
@@ -28,7 +28,10 @@ namespace Velmarch.Core
         public SkillModel skillsModel = new();
         public EnemyModel enemyModel = new();
         public HeroModel heroModel = new();
+        public LevelsModel levelsDefault = new();
+        public QuestModel questModelDefault = new();
         public UserModel userModel = new();
+        public LevelsModel levelsModel = new();
     }
 
     public class UserModel
