@@ -1,0 +1,403 @@
+using Velmarch.Core.Models;
+using Velmarch.Core.Records;
+using Velmarch.Platform.Device;
+using Velmarch.Platform.Logging;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
+using Velmarch.Platform.Time;
+
+namespace Velmarch.Core;
+
+/// <summary>
+/// The one persistent manager of the run: holds the default tables and the saved models, loads or
+/// starts a game, saves at fixed moments, pays offline stamina, performs the daily reset and runs the
+/// stamina, offer and lucky-wheel timers. The first manager created wins; later copies remove themselves.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public const int StaminaCap = 120;
+
+    public static GameManager? Instance;
+
+    /// <summary>Where a new manager takes its tables from; tests swap in tables built in code.</summary>
+    public static Func<GameTables> TablesSource = GameTables.FromData;
+
+    public ConfigsModel configsModel = new();
+    public ItemsDefaultModel itemsDefault = new();
+    public SkillModel skillsModel = new();
+    public EnemyModel enemyModel = new();
+    public HeroModel heroModel = new();
+    public LevelsModel levelsDefault = new();
+    public QuestModel questModelDefault = new();
+
+    public UserModel userModel = new();
+    public QuestModel questModel = new();
+    public CastleModel castleModel = new();
+    public LevelsModel levelsModel = new();
+    public ShopModel shopModel = new();
+    public TutorialModel tutorialModel = new();
+
+    public bool isPaused;
+    public int timeAdsCd_Spin;
+    public Tween? twAdsCd_Spin;
+
+    private bool _isCopy;
+    private Tween? _staminaTimer;
+    private Tween? _offerTimer;
+
+    // Offline stamina bookkeeping: the stored "TimeOffline" text this run has already accounted for, the
+    // wall-clock moment up to which stamina is accounted, and the real game time at that moment.
+    private string? _accountedText;
+    private DateTime _accountedWall;
+    private float _accountedRunning;
+
+    public List<Infor_Hero> User_Heroes => userModel.Infor_Heroes;
+
+    public List<Items_default> User_Items => userModel.Infor_Items;
+
+    public List<Infor_Skill> User_Skills => userModel.Infor_Skills;
+
+    public override void Awake()
+    {
+        if (Instance != null && !ReferenceEquals(Instance, this))
+        {
+            _isCopy = true;
+            enabled = false;
+            GameObject.Destroy(gameObject);
+            return;
+        }
+
+        Instance = this;
+        GameObject.DontDestroyOnLoad(gameObject);
+        UseTables(TablesSource());
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        LoadAllData();
+    }
+
+    public override void Start()
+    {
+        if (_isCopy)
+            return;
+
+        if (Prefs.GetInt(PrefKeys.Cheater) == 1)
+        {
+            Log.Debug("You are Cheater");
+            Module.isCheater = true;
+        }
+
+        _staminaTimer = Tweens.Repeat(60f, -1, TickStamina, realTime: true).SetTarget(this);
+        _offerTimer = Tweens.Repeat(300f, -1, TickOffer, realTime: true).SetTarget(this);
+
+        CheckBonusNewDay();
+
+        if (levelsModel.MapCurrent > 9 && userModel.Infor_User.is30DayCollect)
+            Module.isIAP_Show = true;
+
+        if (Module.cheat_ReportConsole)
+            ScreenHooks.OpenReportConsole?.Invoke();
+    }
+
+    public override void OnDestroy()
+    {
+        if (!ReferenceEquals(Instance, this))
+            return;
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        Instance = null;
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (_isCopy)
+            return;
+        isPaused = paused;
+        if (paused)
+            SaveAllData();
+    }
+
+    public override void OnApplicationFocus(bool focused)
+    {
+        if (_isCopy)
+            return;
+        isPaused = !focused;
+        if (focused)
+            AddStaminaOff();
+        else
+            SaveAllData();
+    }
+
+    public override void OnApplicationQuit()
+    {
+        if (_isCopy)
+            return;
+        SaveAllData();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        // Every entry to and exit from a battle passes through the loading scene: a save point.
+        if (scene.name == KeyConst.Sence_Loading)
+            SaveAllData();
+    }
+
+    private void UseTables(GameTables tables)
+    {
+        configsModel = tables.configsModel;
+        itemsDefault = tables.itemsDefault;
+        skillsModel = tables.skillsModel;
+        enemyModel = tables.enemyModel;
+        heroModel = tables.heroModel;
+        levelsDefault = tables.levelsDefault;
+        questModelDefault = tables.questModelDefault;
+        userModel = tables.userModel;
+        questModel = tables.questModel;
+        castleModel = tables.castleModel;
+        levelsModel = tables.levelsModel;
+        shopModel = tables.shopModel;
+        tutorialModel = tables.tutorialModel;
+    }
+
+    /// <summary>Loads the saved game, or starts a new one, then publishes the player record and pays offline stamina.</summary>
+    public void LoadAllData()
+    {
+        if (Prefs.GetString(KeyConst.NewData) == KeyConst.isTrue)
+        {
+            userModel.LoadData();
+            LoadGuarded(KeyConst.Data_Castle, castleModel, castleModel.LoadData);
+            LoadGuarded(KeyConst.Data_Level, levelsModel, levelsModel.LoadData);
+            LoadGuarded(KeyConst.Data_Quest, questModel, questModel.LoadData);
+            LoadGuarded(PrefKeys.TutorialModel, tutorialModel, tutorialModel.LoadData);
+            LoadGuarded(KeyConst.Data_Shop, shopModel, shopModel.LoadData);
+            LoadGuarded(KeyConst.Data_COIN_IAP, Module.BUY_COIN_IAP, Module.BUY_COIN_IAP.Load);
+            LoadGuarded(KeyConst.Data_Treasure, Module.Ads_Treasure, Module.Ads_Treasure.Load);
+            UpdateDataHeroes();
+            Log.Debug("Load Data Done....!");
+        }
+        else
+        {
+            ResetData();
+        }
+
+        Module.Infor_User = userModel.Infor_User;
+        AddStaminaOff();
+    }
+
+    // A damaged saved value is set aside first, so the model's own load finds nothing and starts anew.
+    // Should the load still fail, the text is set aside then and the model loaded again from nothing.
+    private static void LoadGuarded(string key, object model, Action load)
+    {
+        SavedJson.SetAsideIfDamaged(key, model);
+        try
+        {
+            load();
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException)
+        {
+            Log.Error($"Loading '{key}' failed ({e.Message}); starting it afresh.");
+            var text = Prefs.GetString(key);
+            if (!string.IsNullOrEmpty(text))
+                Prefs.SetString(key + PrefKeys.DamagedSuffix, text);
+            Prefs.DeleteKey(key);
+            load();
+        }
+    }
+
+    /// <summary>The one-time migration that gives owned heroes the table's evolution prices.</summary>
+    public void UpdateDataHeroes()
+    {
+        if (Prefs.GetInt(PrefKeys.DataHeroesUpdate) == 1)
+            return;
+        Prefs.SetInt(PrefKeys.DataHeroesUpdate, 1);
+        foreach (var hero in User_Heroes)
+        {
+            if (heroModel.FindHero(hero.ID) is not { } record)
+                continue;
+            var stages = Math.Min(hero.Evolutions.Count, record.Evolutions.Count);
+            for (var i = 0; i < stages; i++)
+            {
+                hero.Evolutions[i].Coin = record.Evolutions[i].Coin;
+                hero.Evolutions[i].Gem = record.Evolutions[i].Gem;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A new game. The store is cleared and everything the new game writes is committed with the clearing,
+    /// in one transaction, so a crash leaves either the old game or the whole new one.
+    /// </summary>
+    public void ResetData()
+    {
+        Prefs.DeleteAll();
+        Prefs.SetInt(PrefKeys.FreeSpin, -1);
+        Prefs.SetInt(PrefKeys.AdsStamina, 0);
+        Prefs.SetString(KeyConst.NewData, KeyConst.isTrue);
+        StoredTime.WriteNow(PrefKeys.SummonTime);
+        StoredTime.WriteNow(PrefKeys.TimeShopCountdown);
+        StoredTime.WriteNow(PrefKeys.TimeAfk);
+        Prefs.SetInt(PrefKeys.IdMapLevel, 4);
+        Prefs.SetInt(PrefKeys.GiftAds_Total, 0);
+        Prefs.SetInt(PrefKeys.GiftAds_Day, 0);
+        // A fresh save is already in the newest shape: the one-time migrations must never run over it
+        // (they would pay first-clear bonuses again and repeat pack grants).
+        Prefs.SetString(PrefKeys.UpdateLevel, PrefKeys.UpdateLevelDone);
+        Prefs.SetInt(PrefKeys.DataV022b29, 1);
+        Prefs.SetInt(PrefKeys.DataHeroesUpdate, 1);
+
+        userModel.Infor_User.ResetData();
+        userModel.FillNewGame(this);
+        UserModel.AddStarterStacks(this);
+
+        castleModel.Reset();
+        levelsModel.Reset();
+        shopModel.ResetData();
+        questModel.Reset();
+        tutorialModel.Reset();
+        Module.BUY_COIN_IAP.Reset();
+        Module.Ads_Treasure.Reset();
+        Log.Error("Done Reset Data");
+
+        SaveModels();
+        Prefs.Save();
+    }
+
+    /// <summary>
+    /// Writes every saved model and offer record, and the moment the saved stamina is valid for
+    /// ("TimeOffline"), then commits them to disk in one transaction.
+    /// </summary>
+    public void SaveAllData()
+    {
+        SaveModels();
+        MarkOffline();
+        Prefs.Save();
+    }
+
+    private void SaveModels()
+    {
+        userModel.SaveData();
+        castleModel.SaveData();
+        levelsModel.SaveData();
+        questModel.SaveData();
+        tutorialModel.SaveData();
+        shopModel.SaveData();
+        Module.BUY_COIN_IAP.Save();
+        Module.Ads_Treasure.Save();
+        Log.Debug("Save Data Done....!");
+    }
+
+    private void MarkOffline()
+    {
+        _accountedText = StoredTime.WriteNow(PrefKeys.TimeOffline);
+        _accountedWall = Clock.Now;
+        _accountedRunning = GameTime.unscaledTime;
+    }
+
+    /// <summary>
+    /// Turns the whole minutes the game was not running since "TimeOffline" into stamina, up to the cap.
+    /// Each absence is paid once, a clock set back pays nothing, and time the game spent running (its
+    /// stamina timer ticking) is not paid again.
+    /// </summary>
+    public void AddStaminaOff()
+    {
+        var now = Clock.Now;
+        var running = GameTime.unscaledTime;
+        var text = Prefs.GetString(PrefKeys.TimeOffline);
+        var known = _accountedText != null && text == _accountedText;
+        TimeSpan away;
+        if (known)
+            away = now - _accountedWall - TimeSpan.FromSeconds(Math.Max(0f, running - _accountedRunning));
+        else if (StoredTime.TryRead(PrefKeys.TimeOffline, out var since))
+            away = now - since;
+        else
+            away = TimeSpan.Zero;
+
+        if (!string.IsNullOrEmpty(text))
+        {
+            _accountedText = text;
+            _accountedWall = now;
+            _accountedRunning = running;
+        }
+
+        if (Module.Staminas >= StaminaCap)
+            return;
+        var minutes = (int)away.TotalMinutes;
+        if (minutes > 0)
+            Module.Staminas += minutes;
+        if (Module.Staminas >= StaminaCap)
+            Module.Staminas = StaminaCap;
+    }
+
+    private void TickStamina()
+    {
+        if (Module.HasInforUser && Module.Staminas < StaminaCap)
+            Module.Staminas += 1;
+    }
+
+    private void TickOffer()
+    {
+        if (levelsModel.MapCurrent > 9)
+            Module.isIAP_Show = true;
+    }
+
+    /// <summary>
+    /// The daily reset, when the day of the month differs from the one of the last reset. It runs once per
+    /// start of the manager; its changes are saved and committed together.
+    /// </summary>
+    public void CheckBonusNewDay()
+    {
+        var today = Clock.Now.Day;
+        if (today == Prefs.GetInt(PrefKeys.LastDay))
+            return;
+
+        var user = userModel.Infor_User;
+        user.is30DayCollect = false;
+        user.is7DayCollect = false;
+        user.Online_Day += 1;
+        if (user.isVipMember)
+        {
+            user.isClaimVip = false;
+            user.dropVip -= 1;
+            if (user.dropVip < 0)
+            {
+                user.dropVip = 0;
+                user.isVipMember = false;
+            }
+        }
+
+        questModel.ResetDailyQuest();
+        levelsModel.Reset_NewDay();
+        Module.BUY_COIN_IAP.Reset();
+        Module.Ads_Treasure.ResetNewDay();
+
+        Prefs.SetInt(PrefKeys.FreeSpin, -1);
+        Prefs.SetInt(PrefKeys.AdsStamina, 0);
+        Prefs.SetInt(PrefKeys.ResetShop, 0);
+        Prefs.SetInt(PrefKeys.LastDay, today);
+        Prefs.SetInt(PrefKeys.RewardDaily12, 0);
+        Prefs.SetInt(PrefKeys.RewardDaily20, 0);
+        Prefs.SetInt(PrefKeys.GiftAds_Day, 0);
+
+        // The player and stage changes above live in their models: save them with the rest, or a crash
+        // would keep "LastDay" at today while the day's flags were never cleared.
+        SaveAllData();
+    }
+
+    /// <summary>Restarts the lucky wheel's ad cooldown at <paramref name="_Time"/> seconds of real time.</summary>
+    public void TimeAdsSpin_Countdown(int _Time)
+    {
+        twAdsCd_Spin?.Kill();
+        timeAdsCd_Spin = _Time;
+        Tween? timer = null;
+        timer = Tweens.Repeat(1f, -1, () =>
+        {
+            timeAdsCd_Spin -= 1;
+            if (timeAdsCd_Spin <= 0)
+                timer?.Kill();
+        }, realTime: true).SetTarget(this);
+        twAdsCd_Spin = timer;
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        TablesSource = GameTables.FromData;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Reflection;
+using Velmarch.Platform.Logging;
+using Velmarch.Platform.Rendering;
+using Velmarch.Platform.Storage;
+
+namespace Velmarch.Core;
+
+/// <summary>
+/// Guards the loading of saved models. A saved text that is not JSON, has the wrong shape, or would
+/// leave a model with holes (null lists or records) is logged, kept aside under its key plus
+/// <see cref="PrefKeys.DamagedSuffix"/>, and removed, so the model starts as a new game would start it.
+/// </summary>
+public static class SavedJson
+{
+    private const int MaxDepth = 64;
+
+    /// <summary>
+    /// Tries the text under <paramref name="key"/> on a scratch copy of <paramref name="model"/>. When it is
+    /// damaged it is moved aside and the key removed; the model itself is never touched here.
+    /// Returns false when the text was damaged.
+    /// </summary>
+    public static bool SetAsideIfDamaged(string key, object model)
+    {
+        var text = Prefs.GetString(key);
+        if (string.IsNullOrWhiteSpace(text))
+            return true;
+
+        string? problem;
+        try
+        {
+            var scratch = JsonRecords.FromJson(JsonRecords.ToJson(model), model.GetType());
+            var before = new HashSet<string>();
+            FindHoles(scratch, model.GetType().Name, 0, before);
+            JsonRecords.FromJsonOverwrite(text, scratch);
+            var after = new HashSet<string>();
+            FindHoles(scratch, model.GetType().Name, 0, after);
+            after.ExceptWith(before);
+            problem = after.Count == 0 ? null : $"'{after.First()}' is null";
+        }
+        catch (Exception e) when (e is FormatException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            problem = e.Message;
+        }
+
+        if (problem == null)
+            return true;
+
+        var aside = key + PrefKeys.DamagedSuffix;
+        Log.Error($"Saved value '{key}' is damaged ({problem}); kept as '{aside}', starting it afresh.");
+        Prefs.SetString(aside, text);
+        Prefs.DeleteKey(key);
+        return false;
+    }
+
+    /// <summary>
+    /// Overwrites <paramref name="model"/> from the text under <paramref name="key"/> when that text is whole.
+    /// Returns false when there was nothing usable (missing or damaged), so the caller resets the model.
+    /// </summary>
+    public static bool TryLoad(string key, object model)
+    {
+        if (!SetAsideIfDamaged(key, model))
+            return false;
+        var text = Prefs.GetString(key);
+        if (string.IsNullOrWhiteSpace(text))
+            return false;
+        JsonRecords.FromJsonOverwrite(text, model);
+        return true;
+    }
+
+    // A JSON null in place of a list, record or text would only fail later, far from the cause. Fields
+    // that are empty in the model before loading (optional references) are not counted.
+    private static void FindHoles(object? value, string path, int depth, HashSet<string> holes)
+    {
+        if (value == null)
+        {
+            holes.Add(path);
+            return;
+        }
+
+        if (depth > MaxDepth)
+            return;
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is string or decimal)
+            return;
+        if (value is IList list)
+        {
+            for (var i = 0; i < list.Count; i++)
+                FindHoles(list[i], $"{path}[{i}]", depth + 1, holes);
+            return;
+        }
+
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || typeof(Sprite).IsAssignableFrom(field.FieldType))
+                continue;
+            FindHoles(field.GetValue(value), $"{path}.{field.Name}", depth + 1, holes);
+        }
+    }
+}
