@@ -65,6 +65,11 @@ public static class MiscTables
     public static StoreTable Store() => new()
     {
         productIAP = Packs.Select(p => new ProductIAP { Name = p.Name, ID = p.Type.ToString(), productType = p.Kind, Type = p.Type, Count = p.Count }).ToList(),
+    };
+
+    /// <summary>The player model's initial data: only its list of one-time offers, none taken.</summary>
+    public static UserModel User() => new()
+    {
         IAP_Bought = OneTimeOffers.Select(t => new IAP_BOUGHT { Name = Packs.First(p => p.Type == t).Name, Type = t, isBought = false }).ToList(),
     };
 

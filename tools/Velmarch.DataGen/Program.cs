@@ -40,6 +40,7 @@ namespace Velmarch.DataGen
         public required CastleModel Castle;
         public required TutorialModel Tutorial;
         public required StoreTable Store;
+        public required UserModel User;
         public required ConfigsModel Config;
 
         public static GeneratedTables Build()
@@ -59,6 +60,7 @@ namespace Velmarch.DataGen
                 Castle = MiscTables.Castle(),
                 Tutorial = MiscTables.Tutorial(),
                 Store = MiscTables.Store(),
+                User = MiscTables.User(),
                 Config = MiscTables.Config(heroes, skills, stages.Enemies, items),
             };
         }
@@ -75,6 +77,7 @@ namespace Velmarch.DataGen
             ("CastleModel", Castle),
             ("TutorialModel", Tutorial),
             ("StoreTable", Store),
+            ("UserModel", User),
             ("ConfigsModel", Config),
             ("BattleTemplates", Stages.Templates),
         ];

@@ -3,11 +3,10 @@ using Velmarch.Core.Records;
 namespace Velmarch.Data;
 
 /// <summary>
-/// The store's configuration: the pack catalogue of the purchase component and the one-time offers a
-/// new player model starts with (the player model only changes their taken flags).
+/// The store's pack catalogue: the list the purchase component finds a bought product's pack in. (The
+/// one-time offers a new player starts with are the player model's initial data, "UserModel".)
 /// </summary>
 public class StoreTable
 {
     public List<ProductIAP> productIAP = new();
-    public List<IAP_BOUGHT> IAP_Bought = new();
 }
