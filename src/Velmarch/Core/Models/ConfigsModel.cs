@@ -24,6 +24,8 @@ public class ConfigsModel
     public List<Sprite> sprEnemies = new();
     public List<Sprite> sprItems = new();
 
+    public static ConfigsModel LoadFromJson(string json) => SavedJson.Parse<ConfigsModel>(json);
+
     public Sprite? GetSpr_Heroes(string name) => FindByName(sprHeroes, name);
 
     public Sprite? GetSpr_IconSkill(string name) => FindByName(sprIconSkill, name);

@@ -7,6 +7,8 @@ public class EnemyModel
 {
     public List<Infor_Enemy> Infor_Enemys = new();
 
+    public static EnemyModel LoadFromJson(string json) => SavedJson.Parse<EnemyModel>(json);
+
     /// <summary>The first enemy with this ID, or null.</summary>
     public Infor_Enemy? FindEnemy(string id)
     {

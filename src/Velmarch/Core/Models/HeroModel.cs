@@ -7,6 +7,8 @@ public class HeroModel
 {
     public List<Infor_Hero> Infor_Hero = new();
 
+    public static HeroModel LoadFromJson(string json) => SavedJson.Parse<HeroModel>(json);
+
     /// <summary>The first template with this ID, or null.</summary>
     public Infor_Hero? FindHero(string id)
     {

@@ -8,6 +8,8 @@ public class ItemsDefaultModel
 {
     public List<Items_default> items_Defaults = new();
 
+    public static ItemsDefaultModel LoadFromJson(string json) => SavedJson.Parse<ItemsDefaultModel>(json);
+
     // The rotating shop draws from these catalogue positions (inclusive ranges).
     private static readonly (int From, int To)[] ShopPositions = [(0, 38), (147, 152), (163, 166)];
 

@@ -7,6 +7,8 @@ public class SkillModel
 {
     public List<Infor_Skill> infor_Skills = new();
 
+    public static SkillModel LoadFromJson(string json) => SavedJson.Parse<SkillModel>(json);
+
     /// <summary>The first skill with this ID, or null.</summary>
     public Infor_Skill? FindSkill(string id)
     {

@@ -125,6 +125,8 @@ public class Infor_Hero
 
     private static Items_default? FindWorn(IReadOnlyList<Items_default> owned, string link)
     {
+        // A free item carries "None": a slot must never resolve to it.
+        if (string.IsNullOrEmpty(link) || link == Items_default.NoLink) return null;
         for (var i = 0; i < owned.Count; i++)
             if (string.Equals(owned[i].IdEquipLink, link, StringComparison.Ordinal)) return owned[i];
         return null;

@@ -91,6 +91,27 @@ public class Items_default
     /// <summary>Equipment (weapon, armour, helm, boots): each owned piece is its own record.</summary>
     public bool IsEquipment => Type is not (TYPE_ITEMS.MATERIAL or TYPE_ITEMS.ITEMS);
 
+    /// <summary>
+    /// The equip link for putting this piece on: ID + "_" + its position in the owned list, moved on to the
+    /// next free number when another piece already carries that text (positions shift as the list is
+    /// re-sorted, and two pieces with one link would be worn by two heroes at once).
+    /// </summary>
+    public string NewEquipLink(IReadOnlyList<Items_default> owned)
+    {
+        var n = 0;
+        for (var i = 0; i < owned.Count; i++)
+            if (ReferenceEquals(owned[i], this)) { n = i; break; }
+        while (LinkTaken(owned, $"{ID}_{n}")) n++;
+        return $"{ID}_{n}";
+    }
+
+    private bool LinkTaken(IReadOnlyList<Items_default> owned, string link)
+    {
+        foreach (var other in owned)
+            if (!ReferenceEquals(other, this) && string.Equals(other.IdEquipLink, link, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     /// <summary>One item level: every statistic but O_Range grows by its bonus; nothing at the top level.</summary>
     public void Up()
     {
