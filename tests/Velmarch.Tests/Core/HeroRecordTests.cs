@@ -4,8 +4,20 @@ using Velmarch.Core.Records;
 namespace Velmarch.Tests.Core;
 
 [Collection("Static")]
-public class HeroRecordTests
+public class HeroRecordTests : IDisposable
 {
+    private readonly GameManager? _previousManager = GameManager.Instance;
+    private readonly Infor_User? _previousUser = Module.HasInforUser ? Module.Infor_User : null;
+
+    // Level-ups report the newest stage through the manager, and worn items are looked up in its player model.
+    public HeroRecordTests() => GameManager.Instance = new GameManager();
+
+    public void Dispose()
+    {
+        GameManager.Instance = _previousManager;
+        Module.Infor_User = _previousUser!;
+    }
+
     [Theory]
     [InlineData(50, true, 0)]
     [InlineData(49, false, 49)]
@@ -137,20 +149,12 @@ public class HeroRecordTests
         hero.Active_Helm = "Helm_0";
         var helm = new Items_default { ID = "Helm", IdEquipLink = "Helm_0", isHp = true };
         helm.S_Hp.CurrentLevel = 25;
-        var previous = GameManager.Instance;
-        try
-        {
-            GameManager.Instance = null;
-            Assert.Equal(100, hero.HP);
-            GameManager.Instance = new GameManager();
-            GameManager.Instance.userModel.Infor_Items.Add(helm);
-            Assert.Equal(125, hero.HP);
-            Assert.Same(helm, hero.helm());
-        }
-        finally
-        {
-            GameManager.Instance = previous;
-        }
+        GameManager.Instance!.userModel.Infor_Items.Add(helm);
+
+        Assert.Equal(125, hero.HP);
+        Assert.Same(helm, hero.helm());
+        GameManager.Instance = null;
+        Assert.Equal(100, hero.HP);
     }
 
     [Fact]

@@ -140,6 +140,6 @@ public class LevelsModelTests : IDisposable
 
         Assert.Equal(0, model.MapCurrent);
         Assert.Equal(100, model.Levels.Count);
-        Assert.Equal("{\"MapCurrent\":\"lots\"}", Prefs.GetString(LevelsModel.SaveKey + SavedJson.DamagedSuffix));
+        Assert.Equal("{\"MapCurrent\":\"lots\"}", Prefs.GetString(LevelsModel.SaveKey + PrefKeys.DamagedSuffix));
     }
 }

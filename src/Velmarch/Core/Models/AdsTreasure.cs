@@ -1,9 +1,11 @@
+using Velmarch.Platform.Storage;
+
 namespace Velmarch.Core.Models;
 
 /// <summary>Progress of the three ad-treasure chests (1, 10 and 20 ads) and today's ad count.</summary>
 public class AdsTreasure
 {
-    public const string SaveKey = "DataTreasure";
+    public const string SaveKey = KeyConst.Data_Treasure;
 
     public bool isClaim_1;
     public int total_Tr1;
@@ -43,11 +45,11 @@ public class AdsTreasure
         if (total_AdsDay >= 5) total_AdsDay = 5;
     }
 
-    public void Save() => SavedJson.Save(SaveKey, this);
+    public void Save() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
 
     public void Load()
     {
-        if (!SavedJson.TryOverwrite(SaveKey, this)) Reset();
+        if (!SavedJson.TryLoad(SaveKey, this)) Reset();
     }
 
     public void Reset()

@@ -1,9 +1,11 @@
+using Velmarch.Platform.Storage;
+
 namespace Velmarch.Core.Models;
 
 /// <summary>Today's flags of the six gem-to-coin offers (named by their gem price).</summary>
 public class BUY_COIN_IAP
 {
-    public const string SaveKey = "Datacoiniap";
+    public const string SaveKey = KeyConst.Data_COIN_IAP;
 
     public bool is10Gem;
     public bool is50Gem;
@@ -12,10 +14,10 @@ public class BUY_COIN_IAP
     public bool is400Gem;
     public bool is600Gem;
 
-    public void Save() => SavedJson.Save(SaveKey, this);
+    public void Save() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
 
     /// <summary>A missing or unreadable text changes nothing: the flags keep their values.</summary>
-    public void Load() => SavedJson.TryOverwrite(SaveKey, this);
+    public void Load() => SavedJson.TryLoad(SaveKey, this);
 
     public void Reset()
     {

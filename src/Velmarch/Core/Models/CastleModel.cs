@@ -1,11 +1,12 @@
 using Velmarch.Core.Records;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
 /// <summary>The castle: its level, five hero seats and the battle values the seated heroes add to.</summary>
 public class CastleModel
 {
-    public const string SaveKey = "DataCastle";
+    public const string SaveKey = KeyConst.Data_Castle;
 
     public float HP;
     public float HP_Regen;
@@ -14,11 +15,11 @@ public class CastleModel
     public int Level_CASTLE = 1;
     public List<Infor_Castle_Slot> infor_Castle_Slots = NewSeats();
 
-    public void SaveData() => SavedJson.Save(SaveKey, this);
+    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
 
     public void LoadData()
     {
-        if (!SavedJson.TryOverwrite(SaveKey, this)) Reset();
+        if (!SavedJson.TryLoad(SaveKey, this)) Reset();
     }
 
     /// <summary>New-game castle: level 1, seats 0 and 1 free, 2 to 4 locked. Seated heroes stay as they were.</summary>

@@ -1,5 +1,6 @@
 using Velmarch.Core.Records;
 using Velmarch.Platform.Rendering;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
@@ -24,7 +25,7 @@ public class ConfigsModel
     public List<Sprite> sprEnemies = new();
     public List<Sprite> sprItems = new();
 
-    public static ConfigsModel LoadFromJson(string json) => SavedJson.Parse<ConfigsModel>(json);
+    public static ConfigsModel LoadFromJson(string json) => JsonRecords.FromJson<ConfigsModel>(json);
 
     public Sprite? GetSpr_Heroes(string name) => FindByName(sprHeroes, name);
 

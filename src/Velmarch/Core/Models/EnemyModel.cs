@@ -1,4 +1,5 @@
 using Velmarch.Core.Records;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
@@ -7,7 +8,7 @@ public class EnemyModel
 {
     public List<Infor_Enemy> Infor_Enemys = new();
 
-    public static EnemyModel LoadFromJson(string json) => SavedJson.Parse<EnemyModel>(json);
+    public static EnemyModel LoadFromJson(string json) => JsonRecords.FromJson<EnemyModel>(json);
 
     /// <summary>The first enemy with this ID, or null.</summary>
     public Infor_Enemy? FindEnemy(string id)

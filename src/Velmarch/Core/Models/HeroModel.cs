@@ -1,4 +1,5 @@
 using Velmarch.Core.Records;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
@@ -7,7 +8,7 @@ public class HeroModel
 {
     public List<Infor_Hero> Infor_Hero = new();
 
-    public static HeroModel LoadFromJson(string json) => SavedJson.Parse<HeroModel>(json);
+    public static HeroModel LoadFromJson(string json) => JsonRecords.FromJson<HeroModel>(json);
 
     /// <summary>The first template with this ID, or null.</summary>
     public Infor_Hero? FindHero(string id)

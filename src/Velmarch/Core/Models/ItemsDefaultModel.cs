@@ -1,5 +1,6 @@
 using Velmarch.Core.Records;
 using Velmarch.Platform.Logging;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
@@ -8,7 +9,7 @@ public class ItemsDefaultModel
 {
     public List<Items_default> items_Defaults = new();
 
-    public static ItemsDefaultModel LoadFromJson(string json) => SavedJson.Parse<ItemsDefaultModel>(json);
+    public static ItemsDefaultModel LoadFromJson(string json) => JsonRecords.FromJson<ItemsDefaultModel>(json);
 
     // The rotating shop draws from these catalogue positions (inclusive ranges).
     private static readonly (int From, int To)[] ShopPositions = [(0, 38), (147, 152), (163, 166)];

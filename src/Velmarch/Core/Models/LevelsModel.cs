@@ -10,16 +10,16 @@ namespace Velmarch.Core.Models;
 /// </summary>
 public class LevelsModel
 {
-    public const string SaveKey = "DataLevel";
-    public const string MigrationKey = "UpdateLevel";
-    public const string MigrationDone = "newdatav32";
+    public const string SaveKey = KeyConst.Data_Level;
+    public const string MigrationKey = PrefKeys.UpdateLevel;
+    public const string MigrationDone = PrefKeys.UpdateLevelDone;
 
     public int MapCurrent;
     public List<Word_Map> word_Maps = new();
     public List<Map_Levels> Levels = new();
     public Map_Levels MapTutorial = new();
 
-    public static LevelsModel LoadFromJson(string json) => SavedJson.Parse<LevelsModel>(json);
+    public static LevelsModel LoadFromJson(string json) => JsonRecords.FromJson<LevelsModel>(json);
 
     /// <summary>The ten stages of a world, in order (the records themselves).</summary>
     public List<Map_Levels> SelectMapOnWord(int world)
@@ -43,7 +43,7 @@ public class LevelsModel
 
     public void SaveData()
     {
-        SavedJson.Save(SaveKey, this);
+        Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
         Log.Debug("Save data level..");
     }
 
@@ -71,7 +71,7 @@ public class LevelsModel
     /// <summary>Loads the saved progress, carrying it once onto the current stage table if it predates it.</summary>
     public void LoadData(LevelsModel defaults, Infor_User? user)
     {
-        if (!SavedJson.TryOverwrite(SaveKey, this))
+        if (!SavedJson.TryLoad(SaveKey, this))
         {
             Reset(defaults);
             return;

@@ -1,26 +1,27 @@
 using Velmarch.Core.Records;
 using Velmarch.Platform.Logging;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
 /// <summary>Daily and story quest lists: the default lists, or the player's under "DataQuest".</summary>
 public class QuestModel
 {
-    public const string SaveKey = "DataQuest";
+    public const string SaveKey = KeyConst.Data_Quest;
 
     public List<Infor_Quest> Daily_Quest = new();
     public List<Infor_Quest> Story_Quest = new();
     public List<Infor_Quest> Event_Quest = new();
 
-    public static QuestModel LoadFromJson(string json) => SavedJson.Parse<QuestModel>(json);
+    public static QuestModel LoadFromJson(string json) => JsonRecords.FromJson<QuestModel>(json);
 
-    public void SaveData() => SavedJson.Save(SaveKey, this);
+    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
 
     public void LoadData() => LoadData(Manager().questModelDefault);
 
     public void LoadData(QuestModel defaults)
     {
-        if (!SavedJson.TryOverwrite(SaveKey, this)) Reset(defaults);
+        if (!SavedJson.TryLoad(SaveKey, this)) Reset(defaults);
         Log.Debug("Load Data level..");
     }
 

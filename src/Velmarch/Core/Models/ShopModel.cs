@@ -1,24 +1,25 @@
 using Velmarch.Core.Records;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
 /// <summary>The rotating shop's pool, today's offers and the time of the last roll.</summary>
 public class ShopModel
 {
-    public const string SaveKey = "DataShop";
+    public const string SaveKey = KeyConst.Data_Shop;
     public const string NeverRolled = "None";
 
     public List<Items_default> Items = new();
     public List<Items_default> Items_Current = new();
     public string timeReset = NeverRolled;
 
-    public void SaveData() => SavedJson.Save(SaveKey, this);
+    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
 
     public void LoadData() => LoadData(Manager().itemsDefault);
 
     public void LoadData(ItemsDefaultModel catalogue)
     {
-        if (!SavedJson.TryOverwrite(SaveKey, this)) ResetData(catalogue);
+        if (!SavedJson.TryLoad(SaveKey, this)) ResetData(catalogue);
     }
 
     public void ResetData() => ResetData(Manager().itemsDefault);

@@ -1,4 +1,5 @@
 using Velmarch.Core.Records;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
@@ -7,7 +8,7 @@ public class SkillModel
 {
     public List<Infor_Skill> infor_Skills = new();
 
-    public static SkillModel LoadFromJson(string json) => SavedJson.Parse<SkillModel>(json);
+    public static SkillModel LoadFromJson(string json) => JsonRecords.FromJson<SkillModel>(json);
 
     /// <summary>The first skill with this ID, or null.</summary>
     public Infor_Skill? FindSkill(string id)

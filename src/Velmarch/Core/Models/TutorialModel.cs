@@ -1,11 +1,12 @@
 using Velmarch.Core.Records;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 
 /// <summary>Progress of the nine guided tutorials.</summary>
 public class TutorialModel
 {
-    public const string SaveKey = "TutorialModel";
+    public const string SaveKey = PrefKeys.TutorialModel;
 
     public Infor_Tut Tut_UseSkill = new();
     public Infor_Tut Tut_EquipHeroes = new();
@@ -17,11 +18,11 @@ public class TutorialModel
     public Infor_Tut Tut_SummonSP = new();
     public Infor_Tut Tut_Spin = new();
 
-    public void SaveData() => SavedJson.Save(SaveKey, this);
+    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
 
     public void LoadData()
     {
-        if (!SavedJson.TryOverwrite(SaveKey, this)) Reset();
+        if (!SavedJson.TryLoad(SaveKey, this)) Reset();
     }
 
     public void Reset()
