@@ -22,20 +22,22 @@ public static class DataPaths
 
     public static string SaveFile => Path.Combine(DataDir, SaveFileName);
 
-    internal static string ResolveDataDir()
+    internal static string ResolveDataDir() =>
+        ResolveDataDir(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string ResolveDataDir(Func<string, string?> environment, string home)
     {
-        var overridden = Environment.GetEnvironmentVariable(DataDirVariable);
+        var overridden = environment(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(overridden))
             return Path.GetFullPath(overridden);
 
         // XDG says a relative value is invalid and must be ignored.
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, "velmarch");
 
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (string.IsNullOrEmpty(home))
-            home = Environment.GetEnvironmentVariable("HOME") ?? Path.GetTempPath();
+            home = environment("HOME") ?? Path.GetTempPath();
         return Path.Combine(home, ".local", "share", "velmarch");
     }
 }

@@ -514,7 +514,7 @@ public static class JsonRecords
 
             if (type == typeof(object) || type.IsAbstract || type.IsInterface || type.IsPointer
                 || type.IsByRef || typeof(Delegate).IsAssignableFrom(type) || typeof(IEnumerable).IsAssignableFrom(type)
-                || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
+                || type.Namespace == "System" || type.Namespace?.StartsWith("System.", StringComparison.Ordinal) == true)
                 throw Unsupported(type);
 
             var fields = RecordFields(type);
