@@ -6,7 +6,7 @@ namespace Velmarch.DataGen;
 /// <summary>
 /// Heroes. A stage's statistics grow by a fixed amount per level. A main hero's next stage starts at
 /// level 1 with 10% more than the full previous stage ("Base start insert 10%") and grows 30% faster;
-/// a support keeps its level when it evolves, so its next stage is the same curve lifted by 15%.
+/// a support keeps its level when it evolves, so its next stage is the same curve lifted by 25%.
 /// </summary>
 public static class HeroTable
 {
@@ -110,7 +110,7 @@ public static class HeroTable
         var magic = s.Class == TYPE_HERO.MAGE;
         var base0 = new Stats(180 * power + s.Extra.Hp, 1 * power + s.Extra.Regen, magic ? 0 : 20 * power, magic ? 20 * power + s.Extra.MDmg : 0,
             3 * power + s.Extra.Armor, 2 * power + s.Extra.MArmor, 0.8f, 5 + s.Extra.Crit, s.Extra.Knock, s.Extra.Slow, s.Extra.SlowRate);
-        var grow = new Stats(base0.Hp * 0.1f, base0.Regen * 0.1f, base0.Dmg * 0.1f, base0.MDmg * 0.1f, base0.Armor * 0.1f, base0.MArmor * 0.1f,
+        var grow = new Stats(base0.Hp * 0.15f, base0.Regen * 0.15f, base0.Dmg * 0.15f, base0.MDmg * 0.15f, base0.Armor * 0.15f, base0.MArmor * 0.15f,
             0.004f, 0.05f, base0.Knock * 0.01f, s.Extra.Slow > 0 ? 0.1f : 0);
         var costFactor = 1 + 0.25f * (int)s.Rarity;
         var evolveFactor = 1 + 0.5f * (int)s.Rarity;
@@ -119,8 +119,8 @@ public static class HeroTable
         {
             hero.Evolutions.Add(Stage(SupportStageNames[st], SupportLevelMax[st], Round(SupportUpcost[st] * costFactor, 5),
                 Round(SupportEvolveCoins[st] * evolveFactor, 500), SupportEvolveGems[st], base0, grow, [s.Skill]));
-            base0 = base0.Scale(1.15f) with { AtkSpeed = base0.AtkSpeed + 0.05f, Crit = base0.Crit + 1 };
-            grow = grow.Scale(1.15f) with { AtkSpeed = grow.AtkSpeed, Crit = grow.Crit };
+            base0 = base0.Scale(1.25f) with { AtkSpeed = base0.AtkSpeed + 0.05f, Crit = base0.Crit + 1 };
+            grow = grow.Scale(1.25f) with { AtkSpeed = grow.AtkSpeed, Crit = grow.Crit };
         }
 
         return hero;

@@ -245,7 +245,7 @@ public sealed class StageTable
                 if (c.Tank) n = Math.Min(n, 1 + k / 3);
                 if (c.Swarm) n *= 2;
                 if (n <= 0) continue;
-                var d = c.Swarm ? 0.6f : distance;
+                var d = c.Swarm ? 0.6f : MathF.Round(distance, 2);
                 var g = new Wave_Enemy { IDEnemy = c.Id, NumberCreep = n, Distance = d, StartTime = gi * 3f };
                 wave.EnemiesWave.Add(g);
             }
