@@ -5,19 +5,37 @@ using Velmarch.Platform.Storage;
 
 // Writes the game's default tables to src/Velmarch/Data from the rules in this tool and in
 // Velmarch.Data.PowerCurve. Run it from anywhere inside the repository:
-//   dotnet run --project tools/Velmarch.DataGen [-- <output folder>]
-var output = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine(FindRepositoryRoot(), "src", "Velmarch", "Data");
+//   dotnet run --project tools/Velmarch.DataGen [-- <output folder>] [--check] [--detail]
+// --check writes nothing and fails when the committed tables differ from what the rules give.
+var output = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? Path.Combine(FindRepositoryRoot(), "src", "Velmarch", "Data");
+var check = args.Contains("--check");
 var tables = GeneratedTables.Build();
 Directory.CreateDirectory(output);
+var stale = new List<string>();
 foreach (var (name, table) in tables.Files())
 {
     var path = Path.Combine(output, name + ".json");
-    File.WriteAllText(path, JsonRecords.ToJson(table, pretty: true) + "\n");
+    var text = JsonRecords.ToJson(table, pretty: true) + "\n";
+    if (check)
+    {
+        if (!File.Exists(path) || File.ReadAllText(path) != text) stale.Add(path);
+        continue;
+    }
+
+    File.WriteAllText(path, text);
     Console.WriteLine($"wrote {path}");
 }
 
+if (check)
+{
+    foreach (var path in stale) Console.Error.WriteLine($"out of date: {path}");
+    Console.WriteLine(stale.Count == 0 ? "tables are up to date" : "run the generator and commit its tables");
+    return stale.Count == 0 ? 0 : 1;
+}
+
 Console.WriteLine();
-Console.WriteLine(tables.CurveReport(detail: args.Contains("--detail") || Environment.GetEnvironmentVariable("DATAGEN_DETAIL") == "1"));
+Console.WriteLine(tables.CurveReport(detail: args.Contains("--detail")));
+return 0;
 
 static string FindRepositoryRoot()
 {

@@ -9,7 +9,7 @@ namespace Velmarch.DataGen;
 /// coins of the earlier worlds, so each world is built after the one before it:
 /// 1. the player at the world's start (<see cref="PowerCurve.PlayerAtWorldStart"/>);
 /// 2. the world's enemy records: hit points in units of three of that player's hits, castle damage in
-///    units of the player's castle armour plus 2% of its hit points, armour as a share of its damage;
+///    units of the player's castle armour plus 1.5% of its hit points, armour as a share of its damage;
 /// 3. each stage's waves (more creeps and waves deeper into the world, the newest kind mixed in);
 /// 4. each stage's per-enemy rate, found so that the stage's demand meets <see cref="PowerCurve.TargetRatio"/>
 ///    (a boss stage gives 40% of its demand to the boss);
@@ -104,7 +104,10 @@ public sealed class StageTable
         {
             var stage = Compose(w, k, spec);
             var creepIds = stage.infor_Waves.SelectMany(x => x.EnemiesWave).Select(g => g.IDEnemy).Where(id => id != b.Id && !spec.Escorts.Contains(id)).Distinct().ToList();
-            if (b.Summon != "None" && k == 9 && !creepIds.Contains(b.Summon)) creepIds.Add(b.Summon);
+            // What the bosses summon fights at this stage's strength too.
+            if (k == 9)
+                foreach (var summon in spec.Escorts.Select(id => _bosses[id].Summon).Prepend(b.Summon))
+                    if (summon != "None" && !creepIds.Contains(summon)) creepIds.Add(summon);
             var isBoss = k == 9;
             var target = PowerCurve.TargetRatio(k);
 
