@@ -149,6 +149,7 @@ public class DataCheckTests
             Assert.All(stage._Enemies, r => Assert.True(Enemies.FindEnemy(r.Id) != null && r.Rate > 0, $"{stage.ID}: rate entry {r.Id}"));
             Assert.All(stage.infor_Waves.SelectMany(w => w.EnemiesWave), g => Assert.Contains(g.IDEnemy, listed));
             Assert.True(stage.Materials.Count <= 3, $"{stage.ID}: more drops than the result cells");
+            Assert.Equal(stage.Materials.Count, stage.Materials.Select(m => m.ID).Distinct().Count());
             Assert.All(stage.Materials, m =>
             {
                 Assert.Equal(TYPE_ITEMS.MATERIAL, Items.FindItem(m.ID)?.Type);
