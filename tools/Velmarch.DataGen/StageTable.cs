@@ -294,7 +294,7 @@ public sealed class StageTable
         var list = new List<BonusMaterials>
         {
             new() { ID = mats[t][(k + w) % 6], number = 1 + w / 4, rate = 60 },
-            w == 9 ? new() { ID = mats[5][k % 6], number = 1, rate = 15 } : new() { ID = mats[Math.Max(t - 1, 0)][(2 * k + 1 + w) % 6], number = 2, rate = 40 },
+            w == 9 ? new() { ID = mats[5][k % 6], number = 1, rate = 15 } : new() { ID = t == 0 ? mats[0][(k + w + 3) % 6] : mats[t - 1][(2 * k + 1 + w) % 6], number = 2, rate = 40 },
         };
         if (k == 9)
             list.Add(t + 1 >= 5 ? new() { ID = mats[5][(w + k) % 6], number = 1, rate = 30 } : new() { ID = mats[t + 1][w % 6], number = 1, rate = 100 });
