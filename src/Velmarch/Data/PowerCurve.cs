@@ -12,7 +12,8 @@ namespace Velmarch.Data;
 /// stages on Easy (first-clear bonus plus the creeps' drops) and a daily income for the days spent in
 /// the earlier worlds (<see cref="DaysInWorld"/>, about a month for the whole campaign, as long as the
 /// 30-day calendar). Half of it went into the Archer (levels, and evolutions when a stage is full), a
-/// quarter into castle levels and a quarter into the craftable gear of the world's tier.
+/// quarter into castle levels and a quarter into the craftable gear of the world's tier. Gems are
+/// never the limit: the first-clear gems of the earlier stages alone pay for those evolutions.
 ///
 /// The stage. A stage's demand is the hero attack time its enemies need (hits to kill each enemy
 /// through its armour, divided by the attack speed; crits, skills and supports are left out as the

@@ -58,6 +58,18 @@ public class BalanceTests
     }
 
     [Fact]
+    public void First_clear_gems_alone_pay_for_the_evolutions_the_curve_assumes()
+    {
+        for (var w = 0; w < PowerCurve.Worlds; w++)
+        {
+            var hero = Players.Value[w].Hero;
+            var needed = hero.Evolutions.Take(hero.LevelEvolution).Sum(s => s.Gem);
+            var earned = 100 + Levels.Levels.Take(w * 10).Sum(l => (int)(l.pEasy * l.Gems));
+            Assert.True(earned >= needed, $"world {w + 1}: {needed} gems of evolutions, {earned} earned");
+        }
+    }
+
+    [Fact]
     public void A_new_player_wins_the_first_stage_and_cannot_win_world_two_on_hard()
     {
         var fresh = PowerCurve.NewPlayer(Heroes);
