@@ -24,8 +24,8 @@ public sealed class StageTable
 
     // What a creep ID's record holds per unit of its kind's multiplier, for bringing it back in later worlds.
     private readonly Dictionary<string, float> _unitOf = new();
-    private readonly Dictionary<string, CreepSpec> _creeps = new();
-    private readonly Dictionary<string, BossSpec> _bosses = new();
+    private readonly Dictionary<string, CreepKind> _creeps = new();
+    private readonly Dictionary<string, BossKind> _bosses = new();
 
     public static StageTable Build(HeroModel heroes, ItemsDefaultModel items)
     {
@@ -37,7 +37,7 @@ public sealed class StageTable
 
     private void BuildWorld(int w, HeroModel heroes, ItemsDefaultModel items)
     {
-        var spec = Worlds.All[w];
+        var plan = Worlds.All[w];
         var player = PowerCurve.PlayerAtWorldStart(w, heroes, items, Levels.Levels, Enemies);
         PlayerAtWorld.Add(player);
         var unitHp = player.Damage * 3;
@@ -45,7 +45,7 @@ public sealed class StageTable
         var coin = 4 + 4 * w;
 
         var natives = new List<Infor_Enemy>();
-        foreach (var c in spec.Natives)
+        foreach (var c in plan.Natives)
         {
             var e = new Infor_Enemy
             {
@@ -71,7 +71,7 @@ public sealed class StageTable
             Templates.Enemies.Add(new EnemyTemplate { ID = c.Id, Behaviour = c.Behaviour, Look = c.Look, Color = c.Color, Size = c.Size, ShotSpeed = c.Ranged ? 5 : 0 });
         }
 
-        var b = spec.Boss;
+        var b = plan.Boss;
         var boss = new Infor_Enemy
         {
             ID = b.Id, Name = b.Name, Type = TYPE_ENEMY.BOSS, Type_Move = b.Move,
@@ -102,11 +102,11 @@ public sealed class StageTable
         var worldStages = new List<Map_Levels>();
         for (var k = 0; k < PowerCurve.StagesPerWorld; k++)
         {
-            var stage = Compose(w, k, spec);
-            var creepIds = stage.infor_Waves.SelectMany(x => x.EnemiesWave).Select(g => g.IDEnemy).Where(id => id != b.Id && !spec.Escorts.Contains(id)).Distinct().ToList();
+            var stage = Compose(w, k, plan);
+            var creepIds = stage.infor_Waves.SelectMany(x => x.EnemiesWave).Select(g => g.IDEnemy).Where(id => id != b.Id && !plan.Escorts.Contains(id)).Distinct().ToList();
             // What the bosses summon fights at this stage's strength too.
             if (k == 9)
-                foreach (var summon in spec.Escorts.Select(id => _bosses[id].Summon).Prepend(b.Summon))
+                foreach (var summon in plan.Escorts.Select(id => _bosses[id].Summon).Prepend(b.Summon))
                     if (summon != "None" && !creepIds.Contains(summon)) creepIds.Add(summon);
             var isBoss = k == 9;
             var target = PowerCurve.TargetRatio(k);
@@ -121,7 +121,7 @@ public sealed class StageTable
                 {
                     stage._Enemies.Add(new Rate_Enemies(b.Id, bRate));
                     if (copy != null) stage._Enemies.Add(new Rate_Enemies(copy.ID, bRate));
-                    foreach (var esc in spec.Escorts) stage._Enemies.Add(new Rate_Enemies(esc, bRate * unitHp / _unitOf[esc] * 0.6f));
+                    foreach (var esc in plan.Escorts) stage._Enemies.Add(new Rate_Enemies(esc, bRate * unitHp / _unitOf[esc] * 0.6f));
                 }
             }
 
@@ -148,11 +148,11 @@ public sealed class StageTable
         // Centre the world's creep rates on 1 and the boss's rate on its own stage at 1.
         var g = MathF.Exp(stageRates.Average(MathF.Log));
         foreach (var e in natives) { e.HP *= g; e.Damage_Physic *= g; e.Damage_Magic *= g; }
-        foreach (var c in spec.Natives) _unitOf[c.Id] = unitHp * g;
+        foreach (var c in plan.Natives) _unitOf[c.Id] = unitHp * g;
         boss.HP *= bossRate; boss.Damage_Physic *= bossRate;
         if (copy != null) { copy.HP = boss.HP; copy.Damage_Physic = boss.Damage_Physic; }
         _unitOf[b.Id] = unitHp * bossRate;
-        var nativeIds = spec.Natives.Select(c => c.Id).ToHashSet();
+        var nativeIds = plan.Natives.Select(c => c.Id).ToHashSet();
         foreach (var stage in worldStages)
             foreach (var r in stage._Enemies)
             {
@@ -170,7 +170,7 @@ public sealed class StageTable
             e.Armor_Magic = MathF.Round(e.Armor_Magic, 1);
         }
 
-        Levels.word_Maps.Add(new Word_Map { Name = spec.Name });
+        Levels.word_Maps.Add(new Word_Map { Name = plan.Name });
     }
 
     /// <summary>
@@ -203,14 +203,14 @@ public sealed class StageTable
     }
 
     /// <summary>The waves of stage k of world w, before rates.</summary>
-    private Map_Levels Compose(int w, int k, WorldSpec spec)
+    private Map_Levels Compose(int w, int k, WorldPlan plan)
     {
         var index = w * PowerCurve.StagesPerWorld + k;
         var isBoss = k == 9;
         var stage = new Map_Levels
         {
             ID = $"{w + 1}-{k + 1}",
-            Name = isBoss ? $"{spec.Name}: {spec.Boss.Name}" : $"{spec.Name} {k + 1}",
+            Name = isBoss ? $"{plan.Name}: {plan.Boss.Name}" : $"{plan.Name} {k + 1}",
             pEasy = 1, pNormal = 1.5f, pHard = 2,
             Coins = (int)(MathF.Round((500 + 150 * index) * (isBoss ? 2 : 1) / 50f) * 50),
             Gems = isBoss ? 50 + 10 * w : 5 + 2 * w,
@@ -219,8 +219,8 @@ public sealed class StageTable
             Materials = Drops(w, k),
         };
 
-        var kinds = spec.Natives.Where(c => c.From <= k).ToList();
-        kinds.AddRange(spec.Remix.Where(r => r.From <= k).Select(r => _creeps[r.Id]));
+        var kinds = plan.Natives.Where(c => c.From <= k).ToList();
+        kinds.AddRange(plan.Remix.Where(r => r.From <= k).Select(r => _creeps[r.Id]));
         var total = isBoss ? 12 + w : 6 + k + w;
         var waves = isBoss ? 4 : 2 + k / 3;
         var distance = MathF.Max(1.4f, 2.4f - 0.08f * w);
@@ -229,7 +229,7 @@ public sealed class StageTable
         for (var j = 0; j < waves; j++)
         {
             var count = total / waves + (j >= waves - total % waves ? 1 : 0);
-            var pick = new List<CreepSpec> { kinds[j % kinds.Count] };
+            var pick = new List<CreepKind> { kinds[j % kinds.Count] };
             if (j > 0 && !pick.Contains(newest)) pick.Add(newest);
             if (kinds.Count >= 3 && j > 0)
             {
@@ -255,10 +255,10 @@ public sealed class StageTable
 
             if (isBoss && j == waves - 1)
             {
-                wave.EnemiesWave.Add(new Wave_Enemy { IDEnemy = spec.Boss.Id, NumberCreep = 1, Distance = 0, StartTime = 4 });
-                if (spec.Escorts.Length > 0)
+                wave.EnemiesWave.Add(new Wave_Enemy { IDEnemy = plan.Boss.Id, NumberCreep = 1, Distance = 0, StartTime = 4 });
+                if (plan.Escorts.Length > 0)
                     // The finale: an escort boss leads the third wave.
-                    stage.infor_Waves[^1].EnemiesWave.Add(new Wave_Enemy { IDEnemy = spec.Escorts[0], NumberCreep = 1, Distance = 0, StartTime = 2 });
+                    stage.infor_Waves[^1].EnemiesWave.Add(new Wave_Enemy { IDEnemy = plan.Escorts[0], NumberCreep = 1, Distance = 0, StartTime = 2 });
             }
 
             var span = wave.EnemiesWave.Max(g => g.StartTime + (g.NumberCreep - 1) * g.Distance);

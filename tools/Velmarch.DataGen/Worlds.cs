@@ -3,7 +3,7 @@ using Velmarch.Core.Records;
 namespace Velmarch.DataGen;
 
 /// <summary>A creep kind: its statistics relative to its world's unit, how it plays and when it first shows up.</summary>
-public sealed record CreepSpec(
+public sealed record CreepKind(
     string Id, string Name, string Behaviour, float Hp, float Dmg, float Speed,
     float Armor = 0, float MArmor = 0, float AtkSpeed = 1, float Range = 0, float Invisible = 0, float Coin = 1,
     bool MagicShot = false, int From = 0, bool Swarm = false, string Look = "", Rgba Color = default, float Size = 1,
@@ -14,12 +14,12 @@ public sealed record CreepSpec(
 }
 
 /// <summary>A world's boss, played by one of the four boss behaviours.</summary>
-public sealed record BossSpec(
+public sealed record BossKind(
     string Id, string Name, string Behaviour, float Hp, float Dmg, float Speed, float Armor, float MArmor, float AtkSpeed,
     string Summon, string Copy, string Look, Rgba Color, TYPE_ENEMY_MOVE Move = TYPE_ENEMY_MOVE.GROUND, float ShotSpeed = 4);
 
 /// <summary>A world: its creeps, the creeps of earlier worlds it brings back (by ID, from stage k), its boss.</summary>
-public sealed record WorldSpec(string Name, string Introduces, CreepSpec[] Natives, (string Id, int From)[] Remix, BossSpec Boss,
+public sealed record WorldPlan(string Name, string Introduces, CreepKind[] Natives, (string Id, int From)[] Remix, BossKind Boss,
     string[] Escorts);
 
 /// <summary>
@@ -32,7 +32,7 @@ public static class Worlds
     private static Rgba C(byte r, byte g, byte b) => new(r, g, b);
 
     // Walking speeds: the table's speed is per physics step, so -30 walks half a unit a second.
-    public static readonly WorldSpec[] All =
+    public static readonly WorldPlan[] All =
     [
         new("Greenwood", "walking goblins, fast wolves, then the first slingers; the booster drops from stage 1-3",
             [
