@@ -22,6 +22,6 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         SceneManager.RegisterBuilder(DemoScene.Name, DemoScene.Build);
-        SceneManager.RegisterBuilder(MainGameScene.Name, MainGameScene.Build);
+        BattleScene.Register();
     }
 }

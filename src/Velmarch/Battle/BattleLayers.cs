@@ -3,8 +3,9 @@ using Velmarch.Platform.Physics;
 namespace Velmarch.Battle;
 
 /// <summary>
-/// Physics layers of the battlefield and which of them meet. Enemies pass through each other; their
-/// castle sensors and the lava only ever meet what they are there for.
+/// Physics layers of the battlefield and which of them never meet. Enemies pass through each other;
+/// their castle sensors, the aura and the lava only meet what they are there for; shots do not test
+/// against shots. Everything else (the field limits, the booster) stays on the default layer.
 /// </summary>
 public static class BattleLayers
 {
@@ -14,33 +15,31 @@ public static class BattleLayers
     public const int HeroBullet = 10;
     public const int EnemyBullet = 11;
     public const int Castle = 12;
-    public const int FieldLimit = 13;
     public const int Lava = 14;
-    public const int Pickup = 15;
     public const int EnemyAura = 16;
 
-    private static readonly int[] All = [Default, Enemy, EnemySensor, HeroBullet, EnemyBullet, Castle, FieldLimit, Lava, Pickup, EnemyAura];
-
-    /// <summary>Sets the layer matrix for a battle (the physics forgets it on every reset).</summary>
+    /// <summary>Sets the layer matrix for a battle.</summary>
     public static void Apply()
     {
-        foreach (var a in All)
-            foreach (var b in All)
-                Physics2D.IgnoreLayerCollision(a, b, true);
-        Meet(Enemy, Castle);
-        Meet(Enemy, HeroBullet);
-        Meet(Enemy, Lava);
-        Meet(Enemy, FieldLimit);
-        Meet(Enemy, EnemyAura);
-        Meet(EnemySensor, Castle);
-        Meet(EnemyBullet, Castle);
-        Meet(HeroBullet, FieldLimit);
-        Meet(EnemyBullet, FieldLimit);
-        // Taps on pickups and anything placed on the default layer still find each other.
-        Meet(Default, Default);
-        Meet(Default, Enemy);
-        Meet(Default, Castle);
+        for (var a = 0; a < 32; a++)
+            for (var b = 0; b < 32; b++)
+                Physics2D.IgnoreLayerCollision(a, b, false);
+        Ignore(Enemy, Enemy);
+        OnlyWith(EnemySensor, Castle);
+        OnlyWith(EnemyAura, Enemy);
+        OnlyWith(Lava, Enemy);
+        Ignore(HeroBullet, HeroBullet);
+        Ignore(HeroBullet, EnemyBullet);
+        Ignore(HeroBullet, Castle);
+        Ignore(EnemyBullet, EnemyBullet);
+        Ignore(EnemyBullet, Enemy);
     }
 
-    private static void Meet(int a, int b) => Physics2D.IgnoreLayerCollision(a, b, false);
+    private static void Ignore(int a, int b) => Physics2D.IgnoreLayerCollision(a, b, true);
+
+    private static void OnlyWith(int layer, int partner)
+    {
+        for (var other = 0; other < 32; other++)
+            Physics2D.IgnoreLayerCollision(layer, other, other != partner);
+    }
 }

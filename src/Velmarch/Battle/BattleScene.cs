@@ -1,84 +1,62 @@
 using System.Numerics;
 using Velmarch.Core;
 using Velmarch.Platform.Logging;
-using Velmarch.Platform.Physics;
+using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 
 namespace Velmarch.Battle;
 
 /// <summary>
-/// Builds the "MainGame" battle scene: camera, castle wall with its seats, lava and shield, the spawn
-/// line, the enemy templates and the controller; the HUD, heroes and effects join through
-/// <see cref="BattleSceneParts"/>.
+/// Builds the "MainGame" battle scene: camera, the hero-side dressing (backdrop, castle and seats,
+/// shield, lava, booster, field limits, HUD), the spawn line, the enemy templates and the controller.
 /// </summary>
 public static class BattleScene
 {
-    /// <summary>Top edge of the castle wall in world units.</summary>
-    public const float CastleTop = -2.6f;
-    public const float SpawnHeight = 5.4f;
-    public const float FieldWidth = 6.4f;
+    public const string Name = KeyConst.Sence_MainGame;
 
-    public static void Register() => SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, Build);
+    /// <summary>Top edge of the castle wall in world units.</summary>
+    public const float CastleTop = BattleDressing.CastleTop;
+
+    public const float SpawnHeight = 5.4f;
+
+    public static void Register() => SceneManager.RegisterBuilder(Name, Build);
 
     public static void Build(Scene scene)
     {
-        BattleLayers.Apply();
-        var root = new GameObject("Battle");
-        var camera = new GameObject("Main Camera", root.transform).AddComponent<Camera2D>();
-        camera.orthographicSize = 5f;
-        camera.backgroundColor = new Color(58, 84, 52);
-
-        var castle = new GameObject("Castle", root.transform) { tag = KeyConst.Tag_Castle, layer = BattleLayers.Castle };
-        castle.transform.position = new Vector3(0, CastleTop - 1.3f, 0);
-        var wall = castle.AddComponent<BoxCollider2D>();
-        wall.size = new Vector2(FieldWidth, 2.6f);
-        castle.AddComponent<CastleView>().sortingOrder = BattleSorting.Castle;
-
-        var anchors = new Transform[5];
-        float[] xs = [0f, -1.05f, 1.05f, -2.05f, 2.05f];
-        for (var i = 0; i < anchors.Length; i++)
+        if (GameManager.Instance == null)
         {
-            var slot = new GameObject("Slot" + i, root.transform);
-            slot.transform.position = new Vector3(xs[i], CastleTop - (i == 0 ? 0.15f : 0.25f), 0);
-            anchors[i] = slot.transform;
+            // Opened straight from the command line: a normal battle with the player's main hero seated.
+            new GameObject("GameManager").AddComponent<GameManager>();
+            Module.isTutorial = false;
+            BattleEntry.SeatMainHeroIfEmpty();
         }
+        var camera = new GameObject("Main Camera").AddComponent<Camera2D>();
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = new Color(30, 44, 32);
 
-        var lava = new GameObject("LavaCastle", root.transform) { tag = KeyConst.Tag_Burning, layer = BattleLayers.Lava };
-        lava.transform.position = new Vector3(0, CastleTop + 0.55f, 0);
-        var pool = lava.AddComponent<BoxCollider2D>();
-        pool.isTrigger = true;
-        pool.size = new Vector2(FieldWidth, 1.1f);
-        lava.AddComponent<LavaView>().sortingOrder = BattleSorting.Ground;
-        lava.SetActive(false);
+        var parts = BattleDressing.Build();
+        BattleLayers.Apply();
+        parts.Castle.layer = BattleLayers.Castle;
+        parts.Lava.layer = BattleLayers.Lava;
 
-        var shield = new GameObject("ShieldCastle", root.transform);
-        shield.transform.position = new Vector3(0, CastleTop - 1.6f, 0);
-        shield.AddComponent<ShieldView>().sortingOrder = BattleSorting.Effects;
-        shield.SetActive(false);
-
-        var spawn = new GameObject("CreateEnemy", root.transform);
+        var spawn = new GameObject("CreateEnemy");
         spawn.transform.position = new Vector3(0, SpawnHeight, 0);
 
-        var controlObject = new GameObject("GameControl", root.transform);
+        var controlObject = new GameObject("GameControl");
         controlObject.SetActive(false);
         var control = controlObject.AddComponent<GameControl>();
-        control.trHeros = anchors;
+        control.trHeros = parts.Seats;
         control.trCreateEnemy = spawn.transform;
-        control.laveCastle = lava;
-        control.shieldCastle = shield;
+        control.ItemBooter = parts.Booster;
+        control.shieldCastle = parts.Shield;
+        control.laveCastle = parts.Lava;
+        control.heroTemplates = HeroTemplates.All();
+        control.textTemplate = ObjectPool.Template(TextDamage.TemplateName);
+        control.coinTemplate = ObjectPool.Template(CoinsDrop.TemplateName);
         var table = GameManager.Instance?.enemyModel.Infor_Enemys;
         if (table == null) Log.Error("The battle opened without a game manager; no enemies can spawn.");
         control.enemyTemplates = EnemyTemplates.Register(table ?? []);
-
-        BattleSceneParts.Build(new BattleField
-        {
-            Root = root,
-            Control = control,
-            Camera = camera,
-            Castle = castle,
-            HeroAnchors = anchors,
-        });
         controlObject.SetActive(true);
     }
 }

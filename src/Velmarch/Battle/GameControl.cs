@@ -16,7 +16,7 @@ namespace Velmarch.Battle;
 public sealed class GameControl : Component
 {
     /// <summary>Every battle timer carries this id; leaving the battle kills them all.</summary>
-    public const int TweenId = 11;
+    public const int TweenId = BattleTween.Id;
 
     public static GameControl? Instance;
 

@@ -19,7 +19,7 @@ public class Bullet_ENEMY : Bullet
     {
         if (!other.CompareTag(KeyConst.Tag_Castle)) return;
         Module.AddDamge_Castle(_Dmg());
-        if (hit_Fx != null) ObjectPool.Spawn(hit_Fx, transform.position);
+        if (hit_Fx.Length > 0 && ObjectPool.HasTemplate(hit_Fx)) ObjectPool.Spawn(hit_Fx, transform.position);
         if (body_Bullet != null) body_Bullet.velocity = Vector2.Zero;
         tw_Delay?.Kill();
         tw_Delay = Tweens.DelayedCall(1f, _despawnSelf!, realTime: true).SetId(GameControl.TweenId);

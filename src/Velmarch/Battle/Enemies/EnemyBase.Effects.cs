@@ -80,8 +80,8 @@ public partial class EnemyBase
         }
     }
 
-    /// <summary>Burns for <paramref name="_time"/> seconds, a tick a second; a burn never kills.</summary>
-    public void AddBurn(Infor_Bullet _bullet, float _time, float _rate, GameObject? hit_Fx)
+    /// <summary>Burns for <paramref name="_time"/> seconds, a tick a second (the hit effect by pool name); a burn never kills.</summary>
+    public void AddBurn(Infor_Bullet _bullet, float _time, float _rate, string? hit_Fx)
     {
         if (State == STATE_ENEMY.DEAD) return;
         twBurnHeal?.Kill();
@@ -95,11 +95,11 @@ public partial class EnemyBase
             .SetId(GameControl.TweenId).SetTarget(this);
     }
 
-    private void BurnTick(float tick, GameObject? hit_Fx)
+    private void BurnTick(float tick, string? hit_Fx)
     {
         var dealt = tick > 0 ? tick : 5;
         _hpEnemy -= dealt;
-        if (hit_Fx != null) ObjectPool.Spawn(hit_Fx, transform.position - new Vector3(0.05f, 0.05f, 0.05f));
+        if (!string.IsNullOrEmpty(hit_Fx) && ObjectPool.HasTemplate(hit_Fx)) ObjectPool.Spawn(hit_Fx, transform.position - new Vector3(0.05f, 0.05f, 0.05f));
         ShowNumber((int)dealt, false);
         Action_ShowProcessHp();
         if (_hpEnemy < 0) _hpEnemy = 0;

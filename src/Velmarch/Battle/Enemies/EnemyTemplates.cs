@@ -178,7 +178,7 @@ public static class EnemyTemplates
         look.sortingOrder = BattleSorting.Projectiles;
         look.customDraw = DrawShot;
         var bullet = go.AddComponent<Bullet_ENEMY>();
-        bullet.hit_Fx = ObjectPool.Template(HitTemplate);
+        bullet.hit_Fx = HitTemplate;
         return go;
     }
 
