@@ -17,13 +17,14 @@ public class UserModel
 
     public void SaveData()
     {
-        Prefs.SetString(KeyConst.Data_User, JsonRecords.ToJson(this));
+        SavedJson.Save(KeyConst.Data_User, this);
         Log.Debug("Done Save UserData...");
     }
 
     public void LoadData()
     {
-        if (SavedJson.TryLoad(KeyConst.Data_User, this))
+        SaveGuard.SetAsideIfDamaged(KeyConst.Data_User, this);
+        if (SavedJson.TryOverwrite(KeyConst.Data_User, this))
             UpdateData_NewVersion();
         else
             Reset();
