@@ -185,7 +185,7 @@ public sealed partial class GameManager : Component
     // Should the load still fail, the text is set aside then and the model loaded again from nothing.
     private static void LoadGuarded(string key, object model, Action load)
     {
-        SaveGuard.SetAsideIfDamaged(key, model);
+        SavedJson.SetAsideIfDamaged(key, model);
         try
         {
             load();
@@ -195,7 +195,7 @@ public sealed partial class GameManager : Component
             Log.Error($"Loading '{key}' failed ({e.Message}); starting it afresh.");
             var text = Prefs.GetString(key);
             if (!string.IsNullOrEmpty(text))
-                Prefs.SetString(key + SavedJson.DamagedSuffix, text);
+                Prefs.SetString(key + PrefKeys.DamagedSuffix, text);
             Prefs.DeleteKey(key);
             load();
         }

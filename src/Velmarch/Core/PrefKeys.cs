@@ -58,4 +58,6 @@ public static class PrefKeys
     public const string cheat_ReportConsole = "cheat_ReportConsole";
     public const string cheat_Autowin = "cheat_Autowin";
 
+    /// <summary>Suffix of the key under which an unreadable saved value is kept aside.</summary>
+    public const string DamagedSuffix = ".damaged";
 }

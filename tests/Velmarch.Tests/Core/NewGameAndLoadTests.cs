@@ -143,7 +143,7 @@ public sealed class NewGameAndLoadTests : IDisposable
 
         manager = _run.Start();
 
-        Assert.Equal(damaged, Prefs.GetString(key + SavedJson.DamagedSuffix));
+        Assert.Equal(damaged, Prefs.GetString(key + PrefKeys.DamagedSuffix));
         Assert.True(IsNewGameState(manager, key));
         Assert.NotEqual(damaged, Prefs.GetString(key));
     }

@@ -17,14 +17,13 @@ public class UserModel
 
     public void SaveData()
     {
-        SavedJson.Save(KeyConst.Data_User, this);
+        Prefs.SetString(KeyConst.Data_User, JsonRecords.ToJson(this));
         Log.Debug("Done Save UserData...");
     }
 
     public void LoadData()
     {
-        SaveGuard.SetAsideIfDamaged(KeyConst.Data_User, this);
-        if (SavedJson.TryOverwrite(KeyConst.Data_User, this))
+        if (SavedJson.TryLoad(KeyConst.Data_User, this))
             UpdateData_NewVersion();
         else
             Reset();

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using Velmarch.Core.Models;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Storage;
@@ -10,9 +9,9 @@ namespace Velmarch.Core;
 /// <summary>
 /// Guards the loading of saved models. A saved text that is not JSON, has the wrong shape, or would
 /// leave a model with holes (null lists or records) is logged, kept aside under its key plus
-/// <see cref="SavedJson.DamagedSuffix"/>, and removed, so the model starts as a new game would start it.
+/// <see cref="PrefKeys.DamagedSuffix"/>, and removed, so the model starts as a new game would start it.
 /// </summary>
-public static class SaveGuard
+public static class SavedJson
 {
     private const int MaxDepth = 64;
 
@@ -47,11 +46,26 @@ public static class SaveGuard
         if (problem == null)
             return true;
 
-        var aside = key + SavedJson.DamagedSuffix;
+        var aside = key + PrefKeys.DamagedSuffix;
         Log.Error($"Saved value '{key}' is damaged ({problem}); kept as '{aside}', starting it afresh.");
         Prefs.SetString(aside, text);
         Prefs.DeleteKey(key);
         return false;
+    }
+
+    /// <summary>
+    /// Overwrites <paramref name="model"/> from the text under <paramref name="key"/> when that text is whole.
+    /// Returns false when there was nothing usable (missing or damaged), so the caller resets the model.
+    /// </summary>
+    public static bool TryLoad(string key, object model)
+    {
+        if (!SetAsideIfDamaged(key, model))
+            return false;
+        var text = Prefs.GetString(key);
+        if (string.IsNullOrWhiteSpace(text))
+            return false;
+        JsonRecords.FromJsonOverwrite(text, model);
+        return true;
     }
 
     // A JSON null in place of a list, record or text would only fail later, far from the cause. Fields
