@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Velmarch.Core.Models;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Storage;
@@ -221,12 +222,55 @@ public static class DataManager
         try
         {
             table = JsonRecords.FromJson(text, entry.Type);
-            return true;
         }
         catch (FormatException e)
         {
             problem = $"not valid JSON for the {entry.Table} table ({entry.Type.Name}): {e.Message}";
             return false;
         }
+
+        // Reading skips keys that name no field, so a misspelt field would silently fall back to its default.
+        var options = new JsonDocumentOptions { MaxDepth = 256 };
+        using var given = JsonDocument.Parse(text, options);
+        using var kept = JsonDocument.Parse(JsonRecords.ToJson(table), options);
+        if (UnknownKey(given.RootElement, kept.RootElement, "") is { } unknown)
+        {
+            table = null;
+            problem = $"not valid JSON for the {entry.Table} table ({entry.Type.Name}): '{unknown}' is no field of it.";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The path of the first key in <paramref name="given"/> that the table read back does not have.</summary>
+    private static string? UnknownKey(JsonElement given, JsonElement kept, string path)
+    {
+        if (given.ValueKind == JsonValueKind.Object && kept.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var property in given.EnumerateObject())
+            {
+                var at = path.Length == 0 ? property.Name : path + "." + property.Name;
+                if (!kept.TryGetProperty(property.Name, out var value))
+                    return at;
+                if (UnknownKey(property.Value, value, at) is { } deeper)
+                    return deeper;
+            }
+        }
+        else if (given.ValueKind == JsonValueKind.Array && kept.ValueKind == JsonValueKind.Array)
+        {
+            var index = 0;
+            using var keptItems = kept.EnumerateArray();
+            foreach (var item in given.EnumerateArray())
+            {
+                if (!keptItems.MoveNext())
+                    break;
+                if (UnknownKey(item, keptItems.Current, $"{path}[{index}]") is { } deeper)
+                    return deeper;
+                index++;
+            }
+        }
+
+        return null;
     }
 }
