@@ -92,6 +92,22 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_command_line_import_reports_the_refused_file_and_fails()
+    {
+        Export();
+        File.WriteAllText(Path.Combine(_export.Path, "Resources", "Database", "Quests.txt"), "{");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = DataTool.Import(_export.Path, _data.Path, output, errors);
+
+        Assert.Equal(1, code);
+        Assert.Contains("no data file was changed", errors.ToString());
+        Assert.Contains("Resources/Database/Quests.txt: not valid JSON for the quests table", errors.ToString());
+        Assert.Empty(Directory.GetFiles(_data.Path));
+    }
+
+    [Fact]
     public void A_table_file_that_links_outside_the_folder_is_not_read()
     {
         Export();
