@@ -31,7 +31,7 @@ public sealed class SoundController : Component
     {
         var clip = ClipAt(type);
         if (clip == null || audioSource == null) return;
-        audioSource.volume = Module.Audio_Sound;
+        audioSource.volume = Volume;
         audioSource.clip = clip;
         audioSource.Play();
     }
@@ -41,8 +41,11 @@ public sealed class SoundController : Component
     {
         var clip = ClipAt(type);
         if (clip == null) return;
-        AudioSource.PlayClipAtPoint(clip, Camera2D.main.Position, Module.Audio_Sound);
+        AudioSource.PlayClipAtPoint(clip, Camera2D.main.Position, Volume);
     }
+
+    // Before a save is loaded (the boot screen) there is no sound switch yet: play at full volume.
+    private static float Volume => Module.HasInforUser ? Module.Audio_Sound : 1f;
 
     private AudioClip? ClipAt(int type)
     {
