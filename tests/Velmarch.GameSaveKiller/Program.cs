@@ -14,8 +14,7 @@ if (args.Length != 1)
     return 2;
 }
 
-Prefs.Current = PreferenceStore.Open(args[0]);
-var host = new HeadlessHost();
+var host = new HeadlessHost(store: PreferenceStore.Open(args[0]));
 GameManager.TablesSource = () => new GameTables();
 SceneManager.RegisterBuilder("Boot", _ => new GameObject("GameManager").AddComponent<GameManager>());
 host.Boot("Boot");

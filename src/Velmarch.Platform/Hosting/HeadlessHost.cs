@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmarch.Platform.Device;
 using Velmarch.Platform.Input;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Platform.Hosting;
 
@@ -16,12 +18,25 @@ public sealed class HeadlessHost
     private bool _held;
     private readonly List<Key> _keysThisFrame = new();
 
-    public HeadlessHost(bool catchExceptions = false)
+    /// <param name="store">The save to use; a fresh in-memory one when null (a new game).</param>
+    /// <param name="now">The manual clock's start; 2026-03-02 10:00 local when null.</param>
+    /// <param name="seed">Seed of the shared random source.</param>
+    public HeadlessHost(bool catchExceptions = false, PreferenceStore? store = null, DateTime? now = null, int seed = 1)
     {
         StaticState.ResetAll();
         SceneManager.CatchExceptions = catchExceptions;
+        Prefs.Current = store ?? PreferenceStore.InMemory();
+        Clock = new ManualClock(now ?? new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Local));
+        Device.Clock.Current = Clock;
+        GameRandom.Current = new SeededRandom(seed);
+        DeviceInfo.Reset();
+        DeviceInfo.NetworkReachable = false;
+        DeviceInfo.UrlOpener = url => OpenedUrls.Add(url);
         HostCreated?.Invoke(this);
     }
+
+    public ManualClock Clock { get; }
+    public List<string> OpenedUrls { get; } = new();
 
     /// <summary>Lets storage, clock and random set themselves up for a headless run.</summary>
     public static event Action<HeadlessHost>? HostCreated;

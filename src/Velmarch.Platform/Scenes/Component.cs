@@ -36,6 +36,8 @@ public abstract class Component
         }
     }
 
+    public bool CompareTag(string t) => gameObject.CompareTag(t);
+
     public bool isActiveAndEnabled => _enabled && !destroyed && gameObject.activeInHierarchy;
     public bool IsDestroyed => destroyed;
 
@@ -57,6 +59,7 @@ public abstract class Component
     public virtual void OnTriggerExit2D(Collider2D other) { }
     public virtual void OnCollisionEnter2D(Collider2D other) { }
     public virtual void OnCollisionStay2D(Collider2D other) { }
+    public virtual void OnCollisionExit2D(Collider2D other) { }
 
     /// <summary>Runs a routine that resumes over frames; it stops when this component's object is deactivated or destroyed.</summary>
     public Time.Routine StartRoutine(System.Collections.IEnumerator routine) => Time.Routines.Start(routine, this);

@@ -8,8 +8,15 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
 
+    /// <summary>
+    /// Where parentless objects go while the object pool builds an instance: under an inactive holder,
+    /// so the instance's Awake and OnEnable wait until it is placed and spawned.
+    /// </summary>
+    internal static Transform? BuildParent;
+
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
+        parent ??= BuildParent;
         this.name = name;
         transform = new Transform(this);
         if (parent != null)

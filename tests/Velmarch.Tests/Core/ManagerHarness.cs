@@ -62,6 +62,8 @@ internal sealed class ManagerHarness : IDisposable
     public GameManager Start()
     {
         Host = new HeadlessHost();
+        // The host puts in a clock of its own; this run keeps the harness's.
+        Velmarch.Platform.Device.Clock.Current = Clock;
         OpenStore();
         GameManager.TablesSource = Tables;
         SceneManager.RegisterBuilder(TestScene, _ => new GameObject("GameManager").AddComponent<GameManager>());

@@ -1,0 +1,3 @@
+namespace Velmarch.Platform.UI;
+
+public enum VerticalAlign { Top, Middle, Bottom }
