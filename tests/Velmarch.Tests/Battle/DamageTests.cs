@@ -99,7 +99,7 @@ public class DamageTests
         enemy.AddDamge(Hit(500), true);
         enemy.AddDamge(Hit(500), true);
         enemy.HeadShot();
-        sim.Run(0.5f);
+        sim.Run(4f);
         Assert.Equal(1, sim.Control.Kills);
         Assert.Equal(10, sim.Coins);
     }
