@@ -26,8 +26,11 @@ public static class EnemyTemplates
     /// <summary>Where the harpy's sensor reaches below it: its swoop lands on the wall from there.</summary>
     public const float HarpyReach = 2.75f;
 
-    /// <summary>Registers every template and returns the enemy template objects (for the controller's list).</summary>
-    public static List<GameObject> Register(IEnumerable<Infor_Enemy> table)
+    /// <summary>
+    /// Registers the templates of the enemies of <paramref name="only"/> (every enemy of the table when
+    /// null) and returns the enemy template objects, for the controller's list.
+    /// </summary>
+    public static List<GameObject> Register(IEnumerable<Infor_Enemy> table, ISet<string>? only = null)
     {
         ObjectPool.RegisterTemplate(HitTemplate, BuildHit);
         ObjectPool.RegisterTemplate(ShotTemplate, BuildShot);
@@ -38,7 +41,7 @@ public static class EnemyTemplates
         foreach (var record in table)
         {
             // The first record of an ID is the one enemies read.
-            if (!seen.Add(record.ID)) continue;
+            if (!seen.Add(record.ID) || (only != null && !only.Contains(record.ID))) continue;
             var e = record;
             var data = FigureData(e, EnemyCatalogue.KindOf(e));
             ObjectPool.RegisterTemplate(PoolPrefix + e.ID, () => BuildEnemy(e, data, shot, hit));
@@ -65,7 +68,7 @@ public static class EnemyTemplates
         var body = go.AddComponent<Rigidbody2D>();
         body.constraints = RigidbodyConstraints2D.FreezePositionX;
         var box = go.AddComponent<BoxCollider2D>();
-        var width = kind switch { EnemyKind.Boss => 0.9f, EnemyKind.Gargoyle => 0.7f, _ => 0.5f };
+        var width = MathF.Min(height * 0.6f, 1f);
         var lift = kind == EnemyKind.Harpy ? FlyHeight : 0f;
         box.size = new Vector2(width, height * 0.8f);
         box.offset = new Vector2(0, lift + height * 0.4f);
@@ -75,6 +78,8 @@ public static class EnemyTemplates
             EnemyKind.Gargoyle => go.AddComponent<Creep_Gargoyle>(),
             EnemyKind.Harpy => go.AddComponent<Creep_Harpy>(),
             EnemyKind.Ranged => go.AddComponent<Creep_Range>(),
+            EnemyKind.Invisible => go.AddComponent<Creep_Invisible>(),
+            // The bosses' own classes come with their battle update; until then they walk up and hit.
             _ => go.AddComponent<Creep_Mele>(),
         };
         enemy.ID = e.ID;

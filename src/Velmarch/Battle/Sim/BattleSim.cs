@@ -68,7 +68,11 @@ public sealed class BattleSim
         castle.Level_CASTLE = o.CastleLevel;
         foreach (var slot in castle.infor_Castle_Slots)
             if (slot.state == STATE_CASTLE_SLOT.ACTIVE) slot.state = STATE_CASTLE_SLOT.UNLOCK;
-        if (o.MainHero != null && castle.infor_Castle_Slots.Count > 0)
+        if (o.MainHero == null && !o.EmptyMainSeat)
+        {
+            BattleEntry.SeatMainHeroIfEmpty();
+        }
+        else if (o.MainHero != null && !o.EmptyMainSeat && castle.infor_Castle_Slots.Count > 0)
         {
             var roster = manager.User_Heroes;
             roster.RemoveAll(h => h.ID == o.MainHero.ID);
