@@ -32,8 +32,9 @@ public static class EnemyTemplates
     /// </summary>
     public static List<GameObject> Register(IEnumerable<Infor_Enemy> table, ISet<string>? only = null)
     {
-        ObjectPool.RegisterTemplate(HitTemplate, BuildHit);
-        ObjectPool.RegisterTemplate(ShotTemplate, BuildShot);
+        // The shared templates never change: registered once, they stay for every later battle.
+        if (!ObjectPool.HasTemplate(HitTemplate)) ObjectPool.RegisterTemplate(HitTemplate, BuildHit);
+        if (!ObjectPool.HasTemplate(ShotTemplate)) ObjectPool.RegisterTemplate(ShotTemplate, BuildShot);
         var hit = ObjectPool.Template(HitTemplate);
         var shot = ObjectPool.Template(ShotTemplate);
         var list = new List<GameObject>();
@@ -48,6 +49,18 @@ public static class EnemyTemplates
             list.Add(ObjectPool.Template(PoolPrefix + e.ID));
         }
         return list;
+    }
+
+    /// <summary>The template of an enemy of the table, registered now if this battle has none for it yet.</summary>
+    public static GameObject? Ensure(GameControl control, string id)
+    {
+        foreach (var t in control.enemyTemplates)
+            if (t.name == id) return t;
+        var record = Core.GameManager.Instance?.enemyModel.FindEnemy(id);
+        if (record == null) return null;
+        var added = Register([record]);
+        control.enemyTemplates.AddRange(added);
+        return added.Count > 0 ? added[0] : null;
     }
 
     private static SkeletonData FigureData(Infor_Enemy e, EnemyKind kind)

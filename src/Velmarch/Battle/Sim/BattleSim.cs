@@ -115,7 +115,8 @@ public sealed class BattleSim
     /// <summary>Spawns an enemy of the table by ID, as a wave would, at a point of the field.</summary>
     public EnemyBase Spawn(string id, Vector2 at)
     {
-        var go = ObjectPool.Spawn(EnemyTemplates.PoolPrefix + id, new Vector3(at.X, at.Y, 0));
+        var template = EnemyTemplates.Ensure(Control, id) ?? throw new ArgumentException($"No enemy '{id}' in the table.", nameof(id));
+        var go = ObjectPool.Spawn(template, new Vector3(at.X, at.Y, 0));
         return go.GetComponent<EnemyBase>()!;
     }
 
