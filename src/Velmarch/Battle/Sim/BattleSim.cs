@@ -77,6 +77,7 @@ public sealed class BattleSim
             var roster = manager.User_Heroes;
             roster.RemoveAll(h => h.ID == o.MainHero.ID);
             roster.Insert(0, o.MainHero);
+            if (o.Gear != null) manager.User_Items.AddRange(o.Gear);
             castle.infor_Castle_Slots[0].state = STATE_CASTLE_SLOT.ACTIVE;
             castle.infor_Castle_Slots[0].infor_Hero = o.MainHero;
         }

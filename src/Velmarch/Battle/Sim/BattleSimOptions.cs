@@ -22,6 +22,9 @@ public sealed class BattleSimOptions
     /// <summary>The hero on the main seat (joins the roster first); when null, the roster's main hero as the menu seats it.</summary>
     public Infor_Hero? MainHero;
 
+    /// <summary>Items the main hero wears (their equip links already set); they join the player's items.</summary>
+    public List<Items_default>? Gear;
+
     /// <summary>Leave the main seat empty (no hero fights).</summary>
     public bool EmptyMainSeat;
 
