@@ -51,7 +51,7 @@ public static class Program
             var r = sim.RunToEnd();
             Console.WriteLine($"world 1 stage 1 Easy: {r} in {sw.Elapsed.TotalMilliseconds:0.0} ms");
         }
-        var heavy = new BattleSim(new BattleSimOptions { StageIndex = Stages.Heaviest, Difficulty = 3 });
+        var heavy = new BattleSim(Stages.LatePlayer(Stages.Heaviest, 3));
         sw.Restart();
         Console.WriteLine($"heaviest stage {Stages.Heaviest + 1} Hard: {heavy.RunToEnd()} in {sw.Elapsed.TotalMilliseconds:0.0} ms");
     }

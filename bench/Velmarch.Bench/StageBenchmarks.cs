@@ -22,9 +22,9 @@ public class StageBenchmarks
     public BattleResult World1EasyWithStartUp() => BattleSim.Fight(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
 
     [IterationSetup(Target = nameof(HeaviestHardBattle))]
-    public void SetupHeaviest() => _sim = new BattleSim(new BattleSimOptions { StageIndex = Stages.Heaviest, Difficulty = 3 });
+    public void SetupHeaviest() => _sim = new BattleSim(Stages.LatePlayer(Stages.Heaviest, 3));
 
-    /// <summary>The heaviest stage of the tables on Hard (the Archer loses it; the battle runs until the wall falls).</summary>
+    /// <summary>The heaviest stage of the tables on Hard, fought by a player who has come through nine worlds.</summary>
     [Benchmark]
     public BattleResult HeaviestHardBattle() => _sim!.RunToEnd();
 }

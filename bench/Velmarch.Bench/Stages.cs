@@ -1,3 +1,4 @@
+using Velmarch.Battle;
 using Velmarch.Core;
 
 namespace Velmarch.Bench;
@@ -6,6 +7,14 @@ namespace Velmarch.Bench;
 public static class Stages
 {
     private static int? _heaviest;
+
+    /// <summary>The Archer, gear and castle of a player who has come through nine worlds.</summary>
+    public static BattleSimOptions LatePlayer(int stageIndex, int difficulty)
+    {
+        var t = GameTables.FromData();
+        var p = Velmarch.Data.PowerCurve.PlayerAtWorldStart(Velmarch.Data.PowerCurve.Worlds - 1, t.heroModel, t.itemsDefault, t.levelsDefault.Levels, t.enemyModel);
+        return new BattleSimOptions { StageIndex = stageIndex, Difficulty = difficulty, MainHero = p.Hero, Gear = p.Gear, CastleLevel = p.CastleLevel };
+    }
 
     /// <summary>The stage whose waves bring the most enemy hit points (count x HP x the stage's rate).</summary>
     public static int Heaviest => _heaviest ??= FindHeaviest();

@@ -15,6 +15,7 @@ public sealed class GameHost
     private readonly List<Component> _snapshot = new();
     private readonly List<Component> _toStart = new();
     private readonly List<Renderer> _renderers = new();
+    private int _scannedVersion = -1;
 
     public bool QuitRequested { get; private set; }
 
@@ -61,6 +62,9 @@ public sealed class GameHost
         // Objects created in Start also start this frame, after the ones that made them.
         for (var pass = 0; pass < 8; pass++)
         {
+            // Nothing unstarted became active since the last scan that found nothing to start.
+            var version = SceneManager.StartVersion;
+            if (version == _scannedVersion) return;
             _toStart.Clear();
             var all = SceneManager.AllComponents;
             for (var i = 0; i < all.Count; i++)
@@ -68,7 +72,11 @@ public sealed class GameHost
                 var c = all[i];
                 if (!c.started && c.isActiveAndEnabled) _toStart.Add(c);
             }
-            if (_toStart.Count == 0) return;
+            if (_toStart.Count == 0)
+            {
+                _scannedVersion = version;
+                return;
+            }
             _toStart.Sort((a, b) => a.ExecutionOrder != b.ExecutionOrder
                 ? a.ExecutionOrder.CompareTo(b.ExecutionOrder)
                 : a.creationIndex.CompareTo(b.creationIndex));

@@ -168,6 +168,7 @@ public sealed class GameObject
 
     private void Activate(Component c)
     {
+        if (!c.started) SceneManager.StartVersion++;
         if (!c.awoken)
         {
             c.awoken = true;

@@ -47,6 +47,12 @@ public static class SceneManager
     }
 
     internal static void Register(Component c) => All.Add(c);
+
+    /// <summary>
+    /// Moves whenever a component that has not started becomes active, so the frame loop only looks
+    /// for components to start when there can be one. It only ever grows, also across resets.
+    /// </summary>
+    internal static int StartVersion;
     internal static void Unregister(Component c) => All.Remove(c);
 
     internal static void QueueDestroy(GameObject go) => DestroyQueue.Add(go);

@@ -105,8 +105,8 @@ public sealed class BattleSim
         while (!IsOver && GameTime.time < _options.MaxSeconds) Step();
         var seconds = GameTime.time;
         var timedOut = !IsOver;
-        // Coins still in flight bank within a moment of the end.
-        Run(1.5f);
+        // Coins still in flight bank within a moment of the end (at once on a victory).
+        for (var waited = 0f; waited < 1.5f && ObjectPool.CountSpawned(CoinsDrop.TemplateName) > 0; waited += _options.FrameSeconds) Step();
         return new BattleResult(Control.IsVictory, timedOut, seconds, MathF.Max(0, CastleHp), Control.Kills, _coins);
     }
 
