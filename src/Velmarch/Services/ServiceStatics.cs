@@ -16,5 +16,6 @@ internal static class ServiceStatics
         StaticState.Register(ServiceFiles.Reset);
         StaticState.Register(NetManager.Reset);
         StaticState.Register(NetMonobehavior.ResetStatics);
+        StaticState.Register(PellanSDK.MediationInfo.Reset);
     }
 }

@@ -104,6 +104,8 @@ public static class MediationInfo
         return MediationAdsNetwork.Other;
     }
 
+    internal static void Reset() => Bridge = null;
+
     private static string? FirstSet(params string?[] candidates)
     {
         foreach (var c in candidates)
