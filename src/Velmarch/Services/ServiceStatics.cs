@@ -17,5 +17,14 @@ internal static class ServiceStatics
         StaticState.Register(NetManager.Reset);
         StaticState.Register(NetMonobehavior.ResetStatics);
         StaticState.Register(PellanSDK.MediationInfo.Reset);
+        StaticState.Register(RemoteSettings.Reset);
+        StaticState.Register(RemoteTuningVariables.ResetStatics);
+        StaticState.Register(AnalyticsService.Reset);
+        StaticState.Register(PushMessaging.Reset);
+        StaticState.Register(SocialService.Reset);
+        StaticState.Register(RewardedVideoAds.Reset);
+        StaticState.Register(AdsManager.ResetStatics);
+        StaticState.Register(Velmarch.Core.NoticeLines.Reset);
+        StaticState.Register(StoreService.Reset);
     }
 }
