@@ -1,6 +1,61 @@
+using Velmarch.Core.DevData;
+using Velmarch.Platform.Logging;
+using Velmarch.Platform.Scenes;
+
 namespace Velmarch.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Velmarch: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Usage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Ok;
+        }
+        if (options.IsDataTool)
+            return options.ExportDataDir != null
+                ? DataTool.Export(options.ExportDataDir, Console.Out, Console.Error)
+                : DataTool.Import(options.ImportDataDir!, options.OutDir, Console.Out, Console.Error);
+
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
+        TaskScheduler.UnobservedTaskException += (_, e) =>
+        {
+            Log.Error($"Unobserved task exception: {e.Exception}");
+            e.SetObserved();
+        };
+
+        if (!DisplayProbe.IsAvailable(out var problem))
+        {
+            Console.Error.WriteLine($"Velmarch needs a display: {problem}.");
+            return ExitCodes.NoDisplay;
+        }
+
+        try
+        {
+            // A smoke run must fail on the first error instead of logging it and carrying on.
+            SceneManager.CatchExceptions = !options.IsSmoke;
+            GameSetup.Init(headless: false);
+            GameSetup.RegisterScenes();
+            var scene = options.Scene ?? GameSetup.FirstScene;
+            if (!SceneManager.HasBuilder(scene))
+            {
+                Console.Error.WriteLine($"Velmarch: there is no scene named '{scene}'.");
+                return ExitCodes.Usage;
+            }
+            return new GameWindow(options).Run(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Velmarch stopped on an unexpected error: {e}");
+            return ExitCodes.Crashed;
+        }
+    }
 }

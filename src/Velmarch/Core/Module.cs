@@ -99,7 +99,7 @@ public static partial class Module
     }
 
     /// <summary>Index of the newest playable stage.</summary>
-    public static int LevelMax => GameManager.Instance!.levelsModel.MapCurrent;
+    public static int LevelMax => GameManager.Instance?.levelsModel.MapCurrent ?? 0;
 
     public static int Audio_Sound
     {

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Velmarch.Desktop;
+
+/// <summary>The desktop program's command line.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        """
+        Usage: Velmarch.Desktop [options]
+          --smoke SECONDS         run for that many seconds, then exit (0 when nothing failed)
+          --screenshot FILE       write the last frame as a PNG when the program ends
+          --scene NAME            start in this scene instead of the first one
+          --export-data DIR       write the game's data tables as JSON files into DIR
+          --import-data DIR [--out FOLDER]
+                                  read JSON tables from DIR and rewrite the data set in FOLDER
+                                  (default src/Velmarch/Data)
+          --help                  show this text
+        """;
+
+    public float? SmokeSeconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? Scene { get; init; }
+    public string? ExportDataDir { get; init; }
+    public string? ImportDataDir { get; init; }
+    public string? OutDir { get; init; }
+    public bool Help { get; init; }
+
+    public bool IsSmoke => SmokeSeconds.HasValue;
+    public bool IsDataTool => ExportDataDir != null || ImportDataDir != null;
+
+    /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--smoke":
+                {
+                    var v = Value();
+                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
+                        || !float.IsFinite(s) || s <= 0)
+                    {
+                        error = "--smoke needs a positive number of seconds.";
+                        return null;
+                    }
+                    o = o with { SmokeSeconds = s };
+                    break;
+                }
+                case "--screenshot" or "--scene" or "--export-data" or "--import-data" or "--out":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v))
+                    {
+                        error = $"{arg} needs a value.";
+                        return null;
+                    }
+                    o = arg switch
+                    {
+                        "--screenshot" => o with { ScreenshotPath = v },
+                        "--scene" => o with { Scene = v },
+                        "--export-data" => o with { ExportDataDir = v },
+                        "--import-data" => o with { ImportDataDir = v },
+                        _ => o with { OutDir = v },
+                    };
+                    break;
+                }
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return null;
+            }
+        }
+        if (o.OutDir != null && o.ImportDataDir == null)
+        {
+            error = "--out only goes with --import-data.";
+            return null;
+        }
+        if (o.ExportDataDir != null && o.ImportDataDir != null)
+        {
+            error = "Use either --export-data or --import-data, not both.";
+            return null;
+        }
+        return o;
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmarch.Platform.Hosting;
+using Velmarch.Platform.Rendering;
+using Color = Velmarch.Platform.Rendering.Color;
+using RlColor = Raylib_cs.Color;
+using Camera2D = Velmarch.Platform.Rendering.Camera2D;
+
+namespace Velmarch.Desktop;
+
+/// <summary>
+/// Draws the logical 540×960 canvas into an off-screen texture, then shows that texture scaled to the
+/// window with letterbox bars. The texture can hold more pixels than logical units
+/// (<see cref="PixelsPerUnit"/>); drawing it smaller then smooths the edges of shapes.
+/// Strokes lie inside the shape they outline.
+/// </summary>
+public sealed class RaylibCanvas : ICanvas, IDisposable
+{
+    private const float LineAdvance = 1.2f;
+    private readonly RaylibFonts _fonts;
+    private readonly Stack<RectF> _clips = new();
+    private RenderTexture2D _target;
+    private bool _inFrame;
+    private bool _mipmapped;
+
+    public RaylibCanvas(RaylibFonts fonts, int pixelsPerUnit = 1)
+    {
+        _fonts = fonts;
+        PixelsPerUnit = Math.Clamp(pixelsPerUnit, 1, 4);
+        _target = Raylib.LoadRenderTexture((int)Width * PixelsPerUnit, (int)Height * PixelsPerUnit);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    public float Width => Camera2D.CanvasWidth;
+    public float Height => Camera2D.CanvasHeight;
+    public int PixelsPerUnit { get; }
+    public Texture2D Texture => _target.Texture;
+
+    /// <summary>Rasterises the font for these text sizes (canvas units) ahead of the first screens.</summary>
+    public void PreloadText(params float[] sizes)
+    {
+        foreach (var s in sizes) _fonts.For(s * PixelsPerUnit);
+    }
+
+    public void BeginFrame()
+    {
+        Raylib.BeginTextureMode(_target);
+        // Alpha adds up instead of multiplying, so the texture stays opaque where the background is:
+        // translucent shapes must not punch holes that show the bars' colour through.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(PixelsPerUnit, PixelsPerUnit, 1);
+        _inFrame = true;
+    }
+
+    public void EndFrame()
+    {
+        if (!_inFrame) return;
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _inFrame = false;
+    }
+
+    /// <summary>Draws the finished frame into the window (between BeginDrawing and EndDrawing).</summary>
+    public void Present(int windowWidth, int windowHeight, RlColor bars)
+    {
+        Raylib.ClearBackground(bars);
+        var (scale, ox, oy) = GameHost.Letterbox(windowWidth, windowHeight);
+        var dest = new Rectangle(MathF.Round(ox), MathF.Round(oy), Width * scale, Height * scale);
+        // Render textures are stored bottom-up: a negative source height flips it upright.
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        UseMipmaps(scale / PixelsPerUnit < 0.49f);
+        Rlgl.SetBlendFactors(Rlgl.ONE, 0, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Shrunk to less than half, plain bilinear filtering skips texels and text crawls; a mipmap chain
+    /// (rebuilt every frame, only in that case) averages them.
+    /// </summary>
+    private void UseMipmaps(bool on)
+    {
+        if (on)
+        {
+            Raylib.GenTextureMipmaps(ref _target.Texture);
+            if (!_mipmapped) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
+        }
+        else if (_mipmapped)
+        {
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        _mipmapped = on;
+    }
+
+    private static RlColor C(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static Rectangle R(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    public void Clear(Color color) => Raylib.ClearBackground(C(color));
+
+    public void FillRect(RectF rect, Color color, float cornerRadius = 0)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0) return;
+        var roundness = Roundness(rect, cornerRadius);
+        if (roundness <= 0) Raylib.DrawRectangleRec(R(rect), C(color));
+        else Raylib.DrawRectangleRounded(R(rect), roundness, Segments(cornerRadius) / 4, C(color));
+    }
+
+    public void StrokeRect(RectF rect, Color color, float thickness = 1, float cornerRadius = 0)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0 || thickness <= 0) return;
+        thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2);
+        if (cornerRadius <= 0)
+        {
+            Raylib.DrawRectangleLinesEx(R(rect), thickness, C(color));
+            return;
+        }
+        // The library draws rounded outlines outside the rectangle; shrink it so the line lies inside.
+        var inner = rect.Inflate(-thickness);
+        var innerRadius = MathF.Max(0, cornerRadius - thickness);
+        var roundness = Roundness(inner, innerRadius);
+        if (inner.Width <= 0 || inner.Height <= 0) { FillRect(rect, color, cornerRadius); return; }
+        Raylib.DrawRectangleRoundedLinesEx(R(inner), roundness, Segments(cornerRadius) / 4, thickness, C(color));
+    }
+
+    private static float Roundness(RectF rect, float radius)
+    {
+        var shorter = MathF.Min(rect.Width, rect.Height);
+        if (radius <= 0 || shorter <= 0) return 0;
+        return MathF.Min(1f, 2f * radius / shorter);
+    }
+
+    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * PixelsPerUnit * 0.9f) + 8, 12, 96);
+
+    public void FillGradient(RectF rect, Color top, Color bottom)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        Raylib.DrawRectangleGradientEx(R(rect), C(top), C(bottom), C(bottom), C(top));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (radius <= 0 || color.A == 0) return;
+        Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius), C(color));
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, Color color, float thickness = 1)
+    {
+        if (radius <= 0 || color.A == 0 || thickness <= 0) return;
+        Raylib.DrawRing(center, MathF.Max(0, radius - thickness), radius, 0, 360, Segments(radius), C(color));
+    }
+
+    public void FillSector(Vector2 center, float radius, float startDegrees, float sweepDegrees, Color color)
+    {
+        if (radius <= 0 || color.A == 0 || sweepDegrees == 0) return;
+        sweepDegrees = Math.Clamp(sweepDegrees, -360, 360);
+        // The library measures from +x; ours from straight up. Both run clockwise on a y-down canvas.
+        var start = startDegrees - 90;
+        var end = start + sweepDegrees;
+        if (end < start) (start, end) = (end, start);
+        var segments = Math.Max(4, (int)(Segments(radius) * (end - start) / 360f));
+        Raylib.DrawCircleSector(center, radius, start, end, segments, C(color));
+    }
+
+    private int _trianglesSinceFlush;
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (color.A == 0) return;
+        // The library drops triangles wound the other way; accept either winding.
+        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross == 0) return;
+        if (cross > 0) Raylib.DrawTriangle(a, c, b, C(color));
+        else Raylib.DrawTriangle(a, b, c, C(color));
+        // Long runs of loose triangles can overflow the batch and get dropped: flush now and then.
+        if (++_trianglesSinceFlush >= 1500)
+        {
+            _trianglesSinceFlush = 0;
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+        for (var i = 1; i + 1 < points.Length; i++) FillTriangle(points[0], points[i], points[i + 1], color);
+    }
+
+    public void Line(Vector2 a, Vector2 b, Color color, float thickness = 1)
+    {
+        if (color.A == 0 || thickness <= 0) return;
+        Raylib.DrawLineEx(a, b, thickness, C(color));
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || color.A == 0) return;
+        var (font, spacing) = _fonts.For(size * PixelsPerUnit);
+        spacing /= PixelsPerUnit;
+        // Whole texture pixels keep glyph edges sharp.
+        var x = MathF.Round(position.X * PixelsPerUnit) / PixelsPerUnit;
+        var y = MathF.Round(position.Y * PixelsPerUnit) / PixelsPerUnit;
+        if (!text.Contains('\n'))
+        {
+            Raylib.DrawTextEx(font, text, new Vector2(x, y), size, spacing, C(color));
+            return;
+        }
+        var lineY = y;
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.Length > 0) Raylib.DrawTextEx(font, line, new Vector2(x, MathF.Round(lineY * PixelsPerUnit) / PixelsPerUnit), size, spacing, C(color));
+            lineY += size * LineAdvance;
+        }
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return new Vector2(0, MathF.Max(0, size));
+        var (font, spacing) = _fonts.For(size * PixelsPerUnit);
+        spacing /= PixelsPerUnit;
+        if (!text.Contains('\n')) return new Vector2(Raylib.MeasureTextEx(font, text, size, spacing).X, size);
+        var lines = text.Split('\n');
+        var width = 0f;
+        foreach (var line in lines)
+            if (line.Length > 0) width = MathF.Max(width, Raylib.MeasureTextEx(font, line, size, spacing).X);
+        return new Vector2(width, size + (lines.Length - 1) * size * LineAdvance);
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
+        _clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private void ApplyClip(RectF clip)
+    {
+        // Scissor works in texture pixels, not logical units.
+        var k = PixelsPerUnit;
+        var x0 = (int)MathF.Floor(clip.X * k);
+        var y0 = (int)MathF.Floor(clip.Y * k);
+        var x1 = (int)MathF.Ceiling(clip.Right * k);
+        var y1 = (int)MathF.Ceiling(clip.Bottom * k);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}

@@ -1,0 +1,95 @@
+using Velmarch.Platform.Logging;
+
+namespace Velmarch.Platform.Animation;
+
+/// <summary>
+/// A skeleton's data asset: its named animations with their lengths, its skins and the look of its
+/// figure. Assets are shared by every skeleton that shows the same character.
+/// </summary>
+public sealed class SkeletonData
+{
+    public const string DefaultSkinName = "default";
+    private readonly Dictionary<string, AnimationData> _animations = new(StringComparer.Ordinal);
+    private readonly List<AnimationData> _ordered = new();
+    private readonly Dictionary<string, FigurePalette?> _skins = new(StringComparer.Ordinal);
+
+    public SkeletonData(string name, FigureStyle? style = null)
+    {
+        Name = name;
+        Style = style ?? new FigureStyle();
+        _skins[DefaultSkinName] = null;
+    }
+
+    public string Name { get; }
+    public FigureStyle Style { get; }
+    /// <summary>Played on track 0 when a skeleton is initialised without a starting animation of its own.</summary>
+    public string? DefaultAnimation { get; set; }
+
+    public IReadOnlyList<AnimationData> Animations => _ordered;
+    public IEnumerable<string> Skins => _skins.Keys;
+
+    /// <summary>Adds or replaces an animation; without a pose the name decides it.</summary>
+    public SkeletonData Add(string name, float duration, PoseKind? pose = null)
+    {
+        var data = new AnimationData(name, duration, pose ?? AnimationData.InferPose(name));
+        if (_animations.TryGetValue(name, out var old)) _ordered.Remove(old);
+        _animations[name] = data;
+        _ordered.Add(data);
+        if (DefaultAnimation == null && data.Pose == PoseKind.Idle) DefaultAnimation = name;
+        return this;
+    }
+
+    /// <summary>Adds a skin; without a palette its colours come from its name.</summary>
+    public SkeletonData AddSkin(string name, FigurePalette? palette = null)
+    {
+        _skins[name] = palette;
+        return this;
+    }
+
+    public bool HasSkin(string name) => _skins.ContainsKey(name);
+
+    public AnimationData? FindAnimation(string name) => _animations.GetValueOrDefault(name);
+
+    /// <summary>
+    /// The animation of this name. A name the data lacks is added with the movement and length its name
+    /// suggests, so a missing animation shows something sensible instead of stopping the game.
+    /// </summary>
+    public AnimationData Resolve(string name)
+    {
+        if (_animations.TryGetValue(name, out var found)) return found;
+        var pose = AnimationData.InferPose(name);
+        Log.Debug($"Skeleton '{Name}' has no animation '{name}'; showing it as {pose}.");
+        Add(name, AnimationData.DefaultDuration(pose), pose);
+        return _animations[name];
+    }
+
+    /// <summary>The colours a skin shows: its own, the style's for the default skin, else derived from a name.</summary>
+    public FigurePalette PaletteFor(string? skin)
+    {
+        if (string.IsNullOrEmpty(skin) || skin == DefaultSkinName)
+            return Style.Palette ?? FigurePalette.FromName(Name);
+        if (_skins.TryGetValue(skin, out var p) && p is { } given) return given;
+        return FigurePalette.FromName(skin);
+    }
+
+    /// <summary>The usual animation set: "idle", "walk", "run", "attack", "hit", "die", "skill", "cast".</summary>
+    public static SkeletonData CreateStandard(string name, FigureStyle? style = null)
+    {
+        var data = new SkeletonData(name, style);
+        data.Add("idle", 1.0f, PoseKind.Idle)
+            .Add("walk", 0.8f, PoseKind.Walk)
+            .Add("run", 0.5f, PoseKind.Run)
+            .Add("attack", 0.5f, PoseKind.Attack)
+            .Add("hit", 0.3f, PoseKind.Hit)
+            .Add("die", 1.0f, PoseKind.Die)
+            .Add("skill", 0.8f, PoseKind.Skill)
+            .Add("cast", 0.8f, PoseKind.Cast);
+        data.DefaultAnimation = "idle";
+        return data;
+    }
+
+    /// <summary>Used by a skeleton component that was given no data.</summary>
+    internal static SkeletonData CreateFallback() => CreateStandard("figure");
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,9 @@
+namespace Velmarch.Platform.Animation;
+
+public enum WeaponKind
+{
+    None,
+    Sword,
+    Bow,
+    Staff,
+}

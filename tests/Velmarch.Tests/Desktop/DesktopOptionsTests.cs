@@ -1,0 +1,82 @@
+using Velmarch.Desktop;
+
+namespace Velmarch.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void NoArgumentsMeansPlaying()
+    {
+        var o = DesktopOptions.Parse(Array.Empty<string>(), out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.False(o.IsSmoke);
+        Assert.False(o.IsDataTool);
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
+    public void ReadsEveryOptionOfASmokeRun()
+    {
+        var o = DesktopOptions.Parse(new[] { "--smoke", "5", "--screenshot", "/tmp/a b.png", "--scene", "Demo" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(5f, o!.SmokeSeconds);
+        Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
+        Assert.Equal("Demo", o.Scene);
+    }
+
+    [Fact]
+    public void SmokeSecondsIgnoreTheMachineCulture()
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(2.5f, DesktopOptions.Parse(new[] { "--smoke", "2.5" }, out _)!.SmokeSeconds);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void ReadsTheDataTools()
+    {
+        var export = DesktopOptions.Parse(new[] { "--export-data", "out" }, out _);
+        Assert.Equal("out", export!.ExportDataDir);
+        Assert.True(export.IsDataTool);
+        var import = DesktopOptions.Parse(new[] { "--import-data", "in", "--out", "folder" }, out _);
+        Assert.Equal(("in", "folder"), (import!.ImportDataDir, import.OutDir));
+        var byDefault = DesktopOptions.Parse(new[] { "--import-data", "in" }, out _);
+        Assert.Equal(("in", null), (byDefault!.ImportDataDir, byDefault.OutDir));
+    }
+
+    [Theory]
+    [InlineData("--smoke")]
+    [InlineData("--smoke", "abc")]
+    [InlineData("--smoke", "-1")]
+    [InlineData("--smoke", "0")]
+    [InlineData("--smoke", "NaN")]
+    [InlineData("--smoke", "--screenshot", "x.png")]
+    [InlineData("--screenshot")]
+    [InlineData("--scene", "")]
+    [InlineData("--out", "folder")]
+    [InlineData("--export-data", "a", "--import-data", "b", "--out", "c")]
+    [InlineData("--fullscreen")]
+    [InlineData("stray")]
+    public void RejectsBadCommandLines(params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData(2, "--bogus")]
+    [InlineData(1, "--import-data", "no-such-folder-for-velmarch", "--out", "no-such-folder-for-velmarch")]
+    [InlineData(0, "--help")]
+    public void ExitCodesBeforeAnyWindowOpens(int code, params string[] args)
+    {
+        Assert.Equal(code, Program.Main(args));
+    }
+}
