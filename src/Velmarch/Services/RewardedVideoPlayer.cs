@@ -47,7 +47,12 @@ public sealed class RewardedVideoPlayer : Component
     {
         var root = GetComponent<RectNode>()!;
         UI.Label(root, "VideoTitle", "Sponsored video", UITheme.Title, new RectF(20, 120, 500, 60), color: Color.White);
-        UI.Painter(root, "VideoPicture", DrawPicture, new RectF(40, 230, 460, 420));
+        // Tapping the picture is the advertiser's link, as on a real video.
+        var picture = UI.Painter(root, "VideoPicture", DrawPicture, new RectF(40, 230, 460, 420));
+        picture.raycastTarget = true;
+        var link = picture.AddComponent<Button>();
+        link.pressDarken = 0.1f;
+        link.onClick.AddListener(() => RewardedVideoAds.VideoClicked(_placement));
         _countdown = UI.Label(root, "VideoCountdown", "", UITheme.Title, new RectF(20, 690, 500, 60), color: new Color(255, 214, 92));
         var close = UI.Button(root, CloseButtonName, "Close", new RectF(390, 40, 130, 56), Close, ButtonStyle.Secondary);
         _closeLabel = close.label!;

@@ -63,6 +63,8 @@ public sealed class AdsTests
     {
         AdsManager.Instance.ShowRewardedVideoButtonClicked();
         _host.RunSeconds(1);
+        _host.Tap("VideoPicture");
+        Assert.Contains("clicked", RewardedVideoAds.Recorded);
 
         _host.Tap(RewardedVideoPlayer.CloseButtonName);
         _host.RunSeconds(RewardedVideoAds.VideoSeconds);
