@@ -70,7 +70,6 @@ public sealed partial class GameManager : Component
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
         UseTables(TablesSource());
-        SceneManager.SceneLoaded += OnSceneLoaded;
         LoadAllData();
     }
 
@@ -101,7 +100,6 @@ public sealed partial class GameManager : Component
     {
         if (!ReferenceEquals(Instance, this))
             return;
-        SceneManager.SceneLoaded -= OnSceneLoaded;
         Instance = null;
     }
 
@@ -130,13 +128,6 @@ public sealed partial class GameManager : Component
         if (_isCopy)
             return;
         SaveAllData();
-    }
-
-    private void OnSceneLoaded(Scene scene)
-    {
-        // Every entry to and exit from a battle passes through the loading scene: a save point.
-        if (scene.name == KeyConst.Sence_Loading)
-            SaveAllData();
     }
 
     private void UseTables(GameTables tables)

@@ -68,7 +68,8 @@ internal sealed class ManagerHarness : IDisposable
         GameManager.TablesSource = Tables;
         SceneManager.RegisterBuilder(TestScene, _ => new GameObject("GameManager").AddComponent<GameManager>());
         SceneManager.RegisterBuilder(OtherScene, _ => new GameObject("Other"));
-        SceneManager.RegisterBuilder(KeyConst.Sence_Loading, _ => new GameObject("Loading"));
+        SceneManager.RegisterBuilder(KeyConst.Sence_Loading, Velmarch.Core.Boot.LoadingScene.Build);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, _ => new GameObject("Menu"));
         Host.Boot(TestScene);
         return Manager;
     }
