@@ -41,6 +41,12 @@ public sealed partial class GameManager : Component
     public int timeAdsCd_Spin;
     public Tween? twAdsCd_Spin;
 
+    /// <summary>Builds the debug log console; set by whoever creates the manager, before its first frame.</summary>
+    public Func<GameObject>? reporter;
+
+    /// <summary>The console built from <see cref="reporter"/>, once opened.</summary>
+    public GameObject? objReport;
+
     private bool _isCopy;
     private Tween? _staminaTimer;
     private Tween? _offerTimer;
@@ -93,7 +99,20 @@ public sealed partial class GameManager : Component
             Module.isIAP_Show = true;
 
         if (Module.cheat_ReportConsole)
-            ScreenHooks.OpenReportConsole?.Invoke();
+            Action_Report();
+    }
+
+    /// <summary>Opens the debug log console: shows the one already built, else builds it from the template.</summary>
+    public void Action_Report()
+    {
+        if (objReport != null && !objReport.IsDestroyed)
+        {
+            objReport.SetActive(true);
+            return;
+        }
+
+        // A console left behind in an unloaded scene is gone: build a new one.
+        objReport = reporter?.Invoke();
     }
 
     public override void OnDestroy()
