@@ -263,7 +263,7 @@ public sealed partial class GameManager : Component
         tutorialModel.Reset();
         Module.BUY_COIN_IAP.Reset();
         Module.Ads_Treasure.Reset();
-        Log.Error("Done Reset Data");
+        Log.Info("Done Reset Data");
 
         SaveModels();
         Prefs.Save();
