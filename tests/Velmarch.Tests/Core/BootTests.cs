@@ -169,4 +169,16 @@ public sealed class BootTests : IDisposable
         Assert.Single(SceneManager.FindObjectsOfType<AdsManager>());
         Assert.Single(SceneManager.FindObjectsOfType<GameManager>());
     }
+
+    [Fact]
+    public void Leaving_the_first_run_scene_opens_the_menu_from_then_on()
+    {
+        BootToTapToPlay();
+        _host.Tap("btnGoToLoading");
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_Tutorial, Active);
+        _host.Tap("btnHome");
+        Assert.Equal(1, Velmarch.Platform.Storage.Prefs.GetInt(KeyConst.Tutorial));
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainMenu, UILoading.BarSeconds + 0.5f));
+    }
 }

@@ -1,6 +1,7 @@
 using Velmarch.Core.Sound;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
 using Velmarch.Platform.UI;
 
 namespace Velmarch.Core.Boot;
@@ -39,7 +40,12 @@ public static class PlainScenes
     public static void BuildTutorial(Scene scene)
     {
         var canvas = Screen("Tutorial", new Color(70, 56, 30));
-        Button(canvas, "btnHome", "Continue", 610, ButtonStyle.Secondary, () => BackThroughLoading());
+        Button(canvas, "btnHome", "Continue", 610, ButtonStyle.Secondary, () =>
+        {
+            // Leaving the first-run scene counts as having seen it, so later starts open the menu.
+            Prefs.SetInt(KeyConst.Tutorial, 1);
+            BackThroughLoading();
+        });
     }
 
     private static void BackThroughLoading()
