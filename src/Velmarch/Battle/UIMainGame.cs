@@ -405,7 +405,7 @@ public partial class UIMainGame : Component
 
     private void SetSpeedLabel()
     {
-        var label = btnSpeedGame.label;
+        var label = btnSpeedGame.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.text = "X" + (Module.TimeScaleGame > 1 ? 2 : 1);
     }
 
