@@ -12,8 +12,9 @@ public sealed record DesktopOptions
           --screenshot FILE       write the last frame as a PNG when the program ends
           --scene NAME            start in this scene instead of the first one
           --export-data DIR       write the game's data tables as JSON files into DIR
-          --import-data DIR --out FOLDER
-                                  read JSON tables from DIR and write a data set into FOLDER
+          --import-data DIR [--out FOLDER]
+                                  read JSON tables from DIR and rewrite the data set in FOLDER
+                                  (default src/Velmarch/Data)
           --help                  show this text
         """;
 
@@ -80,11 +81,6 @@ public sealed record DesktopOptions
                     error = $"Unknown option '{arg}'.";
                     return null;
             }
-        }
-        if (o.ImportDataDir != null && o.OutDir == null)
-        {
-            error = "--import-data needs --out FOLDER.";
-            return null;
         }
         if (o.OutDir != null && o.ImportDataDir == null)
         {

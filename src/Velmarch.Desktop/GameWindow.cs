@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Velmarch.Platform.Audio;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Input;
 using Velmarch.Platform.Logging;
@@ -39,6 +40,9 @@ public sealed class GameWindow
         }
         RaylibFonts? fonts = null;
         RaylibCanvas? canvas = null;
+        // Without a sound card this stays silent; the game never notices.
+        var audio = new RaylibAudioOutput();
+        Audio.Output = audio;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to closing.
@@ -70,6 +74,8 @@ public sealed class GameWindow
             GameHost.QuitAsked -= OnQuitAsked;
             canvas?.Dispose();
             fonts?.Dispose();
+            Audio.Output = new NullAudioOutput();
+            audio.Dispose();
             Raylib.CloseWindow();
         }
     }

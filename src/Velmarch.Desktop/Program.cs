@@ -1,3 +1,4 @@
+using Velmarch.Core.DevData;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
 
@@ -20,10 +21,9 @@ public static class Program
             return ExitCodes.Ok;
         }
         if (options.IsDataTool)
-        {
-            Console.Error.WriteLine($"Velmarch: {(options.ExportDataDir != null ? "--export-data" : "--import-data")} is not available yet.");
-            return ExitCodes.Usage;
-        }
+            return options.ExportDataDir != null
+                ? DataTool.Export(options.ExportDataDir, Console.Out, Console.Error)
+                : DataTool.Import(options.ImportDataDir!, options.OutDir, Console.Out, Console.Error);
 
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
         TaskScheduler.UnobservedTaskException += (_, e) =>

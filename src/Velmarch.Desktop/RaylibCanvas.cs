@@ -171,6 +171,8 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         Raylib.DrawCircleSector(center, radius, start, end, segments, C(color));
     }
 
+    private int _trianglesSinceFlush;
+
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         if (color.A == 0) return;
@@ -179,6 +181,12 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         if (cross == 0) return;
         if (cross > 0) Raylib.DrawTriangle(a, c, b, C(color));
         else Raylib.DrawTriangle(a, b, c, C(color));
+        // Long runs of loose triangles can overflow the batch and get dropped: flush now and then.
+        if (++_trianglesSinceFlush >= 1500)
+        {
+            _trianglesSinceFlush = 0;
+            Rlgl.DrawRenderBatchActive();
+        }
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)

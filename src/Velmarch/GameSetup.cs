@@ -1,6 +1,8 @@
 using Velmarch.Battle;
+using Velmarch.Core.Sound;
 using Velmarch.Demo;
 using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch;
 
@@ -16,6 +18,10 @@ public static class GameSetup
     /// <summary>Sets up game-wide services once per process (storage, clock, audio...).</summary>
     public static void Init(bool headless)
     {
+        if (headless) return;
+        Prefs.Current = PreferenceStore.Open(DataPaths.SaveFile);
+        // The clips take a moment to synthesise; build them while the first scene loads.
+        _ = GameSounds.WarmUpAsync();
     }
 
     /// <summary>Registers a builder for every scene of the game.</summary>

@@ -32,7 +32,7 @@ public static class FigurePainter
         var shadow = new Pen(feet, heightPx, 1, 0);
         Ellipse(canvas, shadow, new Vector2(0, 0), shadowW, 0.04f, Color.Black.WithAlpha(0.28f * alpha));
 
-        var angle = Math.Clamp(pose.Fall, 0, 1.1f) * MathF.PI / 2 * flip;
+        var angle = Math.Clamp(pose.Fall, 0, 1.1f) * (style.Body == BodyShape.Beast ? 0.25f : MathF.PI / 2) * flip;
         var lift = style.Body == BodyShape.Beast ? 0.05f : 0.1f;
         var pen = new Pen(feet - new Vector2(0, pose.Fall * lift * heightPx), heightPx, flip, angle);
         switch (style.Body)

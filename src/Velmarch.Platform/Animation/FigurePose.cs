@@ -97,6 +97,12 @@ public struct FigurePose
                 pose.LegSwing = 0.25f * fall;
                 pose.Hover = 1 - fall;
                 pose.Wing = MathF.Sin(time * MathF.Tau / 0.3f) * (1 - fall);
+                if (body == BodyShape.Beast)
+                {
+                    // A beast's legs give way and it slumps, rather than toppling backwards.
+                    pose.BodyY = -0.2f * fall;
+                    pose.LegSwing = 0.9f * fall;
+                }
                 break;
             }
         }

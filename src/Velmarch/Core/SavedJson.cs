@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Rendering;
@@ -14,6 +15,8 @@ namespace Velmarch.Core;
 public static class SavedJson
 {
     private const int MaxDepth = 64;
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     /// <summary>
     /// Tries the text under <paramref name="key"/> on a scratch copy of <paramref name="model"/>. When it is
@@ -70,31 +73,46 @@ public static class SavedJson
 
     // A JSON null in place of a list, record or text would only fail later, far from the cause. Fields
     // that are empty in the model before loading (optional references) are not counted.
-    private static void FindHoles(object? value, string path, int depth, HashSet<string> holes)
+    private static void FindHoles(object? value, string root, int depth, HashSet<string> holes)
+    {
+        var path = new List<(string? Name, int Index)> { (root, -1) };
+        Walk(value, depth, path, holes);
+    }
+
+    private static void Walk(object? value, int depth, List<(string? Name, int Index)> path, HashSet<string> holes)
     {
         if (value == null)
         {
-            holes.Add(path);
+            holes.Add(string.Concat(path.Select((p, i) => p.Name == null ? $"[{p.Index}]" : i == 0 ? p.Name : "." + p.Name)));
             return;
         }
 
         if (depth > MaxDepth)
             return;
-        var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || value is string or decimal)
+        if (value is string)
             return;
         if (value is IList list)
         {
             for (var i = 0; i < list.Count; i++)
-                FindHoles(list[i], $"{path}[{i}]", depth + 1, holes);
+            {
+                path.Add((null, i));
+                Walk(list[i], depth + 1, path, holes);
+                path.RemoveAt(path.Count - 1);
+            }
+
             return;
         }
 
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in ReferenceFields(value.GetType()))
         {
-            if (field.FieldType.IsValueType || typeof(Sprite).IsAssignableFrom(field.FieldType))
-                continue;
-            FindHoles(field.GetValue(value), $"{path}.{field.Name}", depth + 1, holes);
+            path.Add((field.Name, -1));
+            Walk(field.GetValue(value), depth + 1, path, holes);
+            path.RemoveAt(path.Count - 1);
         }
     }
+
+    private static FieldInfo[] ReferenceFields(Type type) => FieldCache.GetOrAdd(type, t => t
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => !f.FieldType.IsValueType && !typeof(Sprite).IsAssignableFrom(f.FieldType))
+        .ToArray());
 }

@@ -23,6 +23,7 @@ public sealed class DemoButton : Renderer, ICanvasRect
         _pressed = false;
         if (!rect.Contains(PointerInput.Position)) return;
         Taps++;
+        Core.Sound.SoundController.Instance?.PlayFx(Core.Sound.SoundFx.Tap);
         Tweens.KillTarget(this);
         Tweens.Value(1.15f, 1f, 0.25f, v => _pop = v).SetEase(Ease.OutBack).SetTarget(this);
     }

@@ -11,6 +11,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        if (Core.Sound.SoundController.Instance == null) Core.Sound.SoundController.Create();
         new GameObject("Backdrop").AddComponent<DemoBackdrop>();
         AddPanel("Heroes", new RectF(24, 176, 240, 122), new Color(196, 72, 64), "Archer  Lv 3\nMage  Lv 1");
         AddPanel("Waves", new RectF(276, 176, 240, 122), new Color(64, 110, 196), "Wave 4 / 10\nGoblins x12");

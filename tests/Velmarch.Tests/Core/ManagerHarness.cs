@@ -24,14 +24,17 @@ internal sealed class ManagerHarness : IDisposable
     private readonly Velmarch.Tests.Platform.TempFolder _folder = new();
     private PreferenceStore? _store;
 
-    public ManagerHarness(DateTime? now = null)
+    private readonly string? _saveFile;
+
+    public ManagerHarness(DateTime? now = null, string? saveFile = null)
     {
+        _saveFile = saveFile;
         Clock = new ManualClock(now ?? new DateTime(2025, 3, 15, 12, 0, 0, DateTimeKind.Local));
         Velmarch.Platform.Device.Clock.Current = Clock;
         OpenStore();
     }
 
-    public string SaveFile => _folder.File("save.db");
+    public string SaveFile => _saveFile ?? _folder.File("save.db");
 
     /// <summary>What a new process would read from the save file now.</summary>
     public T OnDisk<T>(Func<PreferenceStore, T> read)
@@ -59,6 +62,8 @@ internal sealed class ManagerHarness : IDisposable
     public GameManager Start()
     {
         Host = new HeadlessHost();
+        // The host puts in a clock of its own; this run keeps the harness's.
+        Velmarch.Platform.Device.Clock.Current = Clock;
         OpenStore();
         GameManager.TablesSource = Tables;
         SceneManager.RegisterBuilder(TestScene, _ => new GameObject("GameManager").AddComponent<GameManager>());

@@ -48,6 +48,8 @@ public class DesktopOptionsTests
         Assert.True(export.IsDataTool);
         var import = DesktopOptions.Parse(new[] { "--import-data", "in", "--out", "folder" }, out _);
         Assert.Equal(("in", "folder"), (import!.ImportDataDir, import.OutDir));
+        var byDefault = DesktopOptions.Parse(new[] { "--import-data", "in" }, out _);
+        Assert.Equal(("in", null), (byDefault!.ImportDataDir, byDefault.OutDir));
     }
 
     [Theory]
@@ -59,7 +61,6 @@ public class DesktopOptionsTests
     [InlineData("--smoke", "--screenshot", "x.png")]
     [InlineData("--screenshot")]
     [InlineData("--scene", "")]
-    [InlineData("--import-data", "in")]
     [InlineData("--out", "folder")]
     [InlineData("--export-data", "a", "--import-data", "b", "--out", "c")]
     [InlineData("--fullscreen")]
@@ -72,8 +73,7 @@ public class DesktopOptionsTests
 
     [Theory]
     [InlineData(2, "--bogus")]
-    [InlineData(2, "--export-data", "dir")]
-    [InlineData(2, "--import-data", "dir", "--out", "folder")]
+    [InlineData(1, "--import-data", "no-such-folder-for-velmarch", "--out", "no-such-folder-for-velmarch")]
     [InlineData(0, "--help")]
     public void ExitCodesBeforeAnyWindowOpens(int code, params string[] args)
     {

@@ -181,4 +181,32 @@ public class SkeletonAnimationTests
         Assert.Equal(1f, entry.Duration);
         Assert.Throws<ArgumentOutOfRangeException>(() => anim.AnimationState.SetAnimation(-1, "idle", true));
     }
+
+    [Fact]
+    public void UiSkeletonDrawsInItsRectUnlessItsHostDrawsIt()
+    {
+        var host = new HeadlessHost();
+        SkeletonGraphic? graphic = null;
+        SceneManager.RegisterBuilder("Card", _ =>
+        {
+            graphic = new GameObject("card").AddComponent<SkeletonGraphic>();
+            graphic.skeletonDataAsset = SkeletonData.CreateStandard("archer", new FigureStyle { Weapon = WeaponKind.Bow });
+            graphic.rectProvider = () => new Velmarch.Platform.Rendering.RectF(10, 20, 80, 120);
+        });
+        host.Boot("Card");
+        Assert.Equal(new Velmarch.Platform.Rendering.RectF(10, 20, 80, 120), graphic!.CanvasRect);
+        var drawn = host.Canvas.ShapeCount;
+        Assert.True(drawn > 10);
+
+        graphic.alpha = 0;
+        host.RunFrames(1);
+        Assert.Equal(0, host.Canvas.ShapeCount);
+
+        graphic.alpha = 1;
+        graphic.hostedByUI = true;
+        host.RunFrames(1);
+        Assert.Equal(0, host.Canvas.ShapeCount);
+        graphic.DrawInRect(host.Canvas, graphic.CanvasRect);
+        Assert.True(host.Canvas.ShapeCount > 10);
+    }
 }

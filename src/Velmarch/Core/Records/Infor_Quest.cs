@@ -1,3 +1,5 @@
+using Velmarch.Platform.Storage;
+
 namespace Velmarch.Core.Records;
 
 /// <summary>A daily or story quest; found by its Name.</summary>
@@ -37,4 +39,27 @@ public class Infor_Quest
         Number_Current = 0,
         State = STATE_QUEST.Doing,
     };
+
+    /// <summary>A victory on the stage index the stage quests wait for ("IdMapLevel") completes this quest.</summary>
+    public void Action_QuestLevel(int idxMap)
+    {
+        if (State == STATE_QUEST.Doing && idxMap == Prefs.GetInt(PrefKeys.IdMapLevel))
+            Complete();
+    }
+
+    /// <summary>The death of the boss this quest names completes it.</summary>
+    public void Action_QuestBoss(string idBoss)
+    {
+        if (string.Equals(idBoss, ID_Target, StringComparison.Ordinal) && State == STATE_QUEST.Doing)
+            Complete();
+    }
+
+    /// <summary>Moves a claimed story quest on to the next step of its chain.</summary>
+    public void Action_NextQuest() => QuestChain.Next(this);
+
+    private void Complete()
+    {
+        State = STATE_QUEST.WaitReward;
+        Number_Current = Number_Total;
+    }
 }

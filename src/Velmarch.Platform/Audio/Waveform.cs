@@ -1,0 +1,9 @@
+namespace Velmarch.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

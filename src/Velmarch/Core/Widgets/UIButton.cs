@@ -1,0 +1,77 @@
+using System.Numerics;
+using Velmarch.Platform.Rendering;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.UI;
+
+namespace Velmarch.Core.Widgets;
+
+/// <summary>
+/// The game's button: grows to 1.1 of its size while pressed and runs exactly the handler it was last
+/// given through <see cref="SetUpEvent"/>.
+/// </summary>
+public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public Transform? parent;
+    public Vector3 localScaleOld = Vector3.One;
+    public readonly UIEvent ClickEvent = new();
+    private bool _started;
+
+    public override void Start() => Remember();
+
+    private void Remember()
+    {
+        if (_started) return;
+        _started = true;
+        parent = transform.parent;
+        localScaleOld = transform.localScale;
+    }
+
+    /// <summary>Replaces every previous handler with this one.</summary>
+    public void SetUpEvent(Action action)
+    {
+        ClickEvent.RemoveAllListeners();
+        ClickEvent.AddListener(action);
+    }
+
+    public void ReturnParent()
+    {
+        if (parent != null) transform.SetParent(parent, false);
+    }
+
+    private bool Interactable => GetComponent<Selectable>() is not { } s || s.IsInteractable();
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!Interactable) return;
+        Remember();
+        transform.localScale = localScaleOld * 1.1f;
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        Remember();
+        transform.localScale = localScaleOld;
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!Interactable) return;
+        ClickEvent.Invoke();
+    }
+
+    public override void OnDisable()
+    {
+        // A button hidden mid-press must not stay enlarged.
+        if (_started) transform.localScale = localScaleOld;
+    }
+
+    /// <summary>A themed toolkit button with the game's button behaviour on it.</summary>
+    public static UIButton Create(Component parentNode, string name, string label, RectF? rect = null,
+        ButtonStyle style = ButtonStyle.Primary, Action? onClick = null)
+    {
+        var button = UI.Button(parentNode, name, label, rect, null, style);
+        var ui = button.gameObject.AddComponent<UIButton>();
+        if (onClick != null) ui.SetUpEvent(onClick);
+        return ui;
+    }
+}

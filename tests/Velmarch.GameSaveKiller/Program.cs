@@ -1,0 +1,50 @@
+using System.Globalization;
+using Velmarch.Core;
+using Velmarch.Core.Records;
+using Velmarch.Platform.Hosting;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
+
+// Usage: Velmarch.GameSaveKiller <save file>
+// Every save writes the same generation number into every saved model, so a reader can tell a whole
+// save from a torn one. Prints "ready" after the first save, then saves until it is killed.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: Velmarch.GameSaveKiller <save file>");
+    return 2;
+}
+
+var host = new HeadlessHost(store: PreferenceStore.Open(args[0]));
+GameManager.TablesSource = () => new GameTables();
+SceneManager.RegisterBuilder("Boot", _ => new GameObject("GameManager").AddComponent<GameManager>());
+host.Boot("Boot");
+var manager = GameManager.Instance!;
+
+// Large models, first and last in the save order, make each save take long enough to be killed in
+// the middle of it.
+for (var i = manager.User_Items.Count; i < 400; i++)
+    manager.User_Items.Add(new Items_default { ID = "Filler" + i, Desc = new string('x', 200) });
+for (var i = manager.shopModel.Items.Count; i < 400; i++)
+    manager.shopModel.Items.Add(new Items_default { ID = "Filler" + i, Desc = new string('y', 200) });
+if (manager.questModel.Event_Quest.Count == 0)
+    manager.questModel.Event_Quest.Add(new Infor_Quest { Name = "Generation" });
+
+var generation = manager.castleModel.Level_CASTLE;
+var announced = false;
+while (true)
+{
+    generation++;
+    Module.Coins = generation;
+    manager.castleModel.Level_CASTLE = generation;
+    manager.levelsModel.MapCurrent = generation;
+    manager.questModel.Event_Quest[0].Number_Current = generation;
+    manager.shopModel.timeReset = generation.ToString(CultureInfo.InvariantCulture);
+    Module.Ads_Treasure.total_Tr2 = generation;
+    manager.SaveAllData();
+    if (!announced)
+    {
+        Console.WriteLine("ready");
+        Console.Out.Flush();
+        announced = true;
+    }
+}

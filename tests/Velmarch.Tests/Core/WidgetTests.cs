@@ -1,0 +1,145 @@
+using System.Numerics;
+using Velmarch.Core;
+using Velmarch.Core.Records;
+using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
+using Velmarch.Platform.Animation;
+using Velmarch.Platform.Audio;
+using Velmarch.Platform.Hosting;
+using Velmarch.Platform.Rendering;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.UI;
+using Velmarch.Tests.Platform;
+
+namespace Velmarch.Tests.Core;
+
+[Collection("Static")]
+public class WidgetTests
+{
+    private static (HeadlessHost Host, UICanvas Canvas) Start()
+    {
+        var (host, canvas) = UIFixture.Start();
+        Module.Infor_User = new Infor_User();
+        return (host, canvas);
+    }
+
+    [Fact]
+    public void SetUpEventKeepsOnlyTheLastHandler()
+    {
+        var (host, canvas) = Start();
+        var calls = new List<string>();
+        var button = UIButton.Create(canvas, "Go", "Go", new RectF(100, 100, 200, 80));
+        button.SetUpEvent(() => calls.Add("first"));
+        button.SetUpEvent(() => calls.Add("second"));
+        host.RunFrames(1);
+        host.Tap("Go");
+        Assert.Equal(new[] { "second" }, calls);
+    }
+
+    [Fact]
+    public void PressedButtonGrowsAndReturnsToItsOwnStartScale()
+    {
+        var (host, canvas) = Start();
+        var button = UIButton.Create(canvas, "Go", "Go", new RectF(100, 100, 200, 80));
+        button.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        host.RunFrames(1);
+        host.PointerDown(new Vector2(200, 140));
+        Assert.Equal(0.88f, button.transform.localScale.X, 3);
+        host.PointerUp();
+        Assert.Equal(0.8f, button.transform.localScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0.0, 1)] // a quick tap fires once, on release
+    [InlineData(0.5, 3)] // near 0.2 s and 0.4 s while held, then on release
+    public void HoldButtonRepeatsWhileHeld(double seconds, int expected)
+    {
+        var (host, canvas) = Start();
+        var node = UI.HitArea(canvas, "Hold", new RectF(0, 0, 100, 100));
+        var hold = node.gameObject.AddComponent<HoldButton>();
+        var n = 0;
+        hold.SetUpEvent(() => n++);
+        host.RunFrames(1);
+        if (seconds == 0) host.Tap(new Vector2(50, 50));
+        else host.Hold(new Vector2(50, 50), (float)seconds);
+        Assert.Equal(expected, n);
+    }
+
+    [Fact]
+    public void HoldButtonHiddenWhileHeldStopsRepeating()
+    {
+        var (host, canvas) = Start();
+        var node = UI.HitArea(canvas, "Hold", new RectF(0, 0, 100, 100));
+        var hold = node.gameObject.AddComponent<HoldButton>();
+        var n = 0;
+        hold.SetUpEvent(() => n++);
+        host.RunFrames(1);
+        host.PointerDown(new Vector2(50, 50));
+        node.gameObject.SetActive(false);
+        host.RunSeconds(1f);
+        host.PointerUp();
+        Assert.Equal(0, n);
+    }
+
+    [Fact]
+    public void SkeletalAnimIgnoresTheCurrentAnimationOnAnyTrack()
+    {
+        var (host, _) = Start();
+        var go = new GameObject("Hero");
+        var skeleton = go.AddComponent<SkeletonAnimation>();
+        var anim = go.AddComponent<SkeletalAnim>();
+        host.RunFrames(1);
+        anim.SetAnim(0, "walk", true);
+        var entry = skeleton.AnimationState.GetCurrent(0);
+        host.RunSeconds(0.3f);
+        anim.SetAnim(1, "walk", true);
+        Assert.Null(skeleton.AnimationState.GetCurrent(1));
+        Assert.Same(entry, skeleton.AnimationState.GetCurrent(0));
+        anim.SetAnim(1, "attack", false);
+        Assert.Equal("attack", skeleton.AnimationState.GetCurrent(1)!.Name);
+    }
+
+    [Fact]
+    public void PlayFxCutsTheLastEffectButCameraEffectsOverlap()
+    {
+        var (host, _) = Start();
+        var output = new RecordingAudioOutput();
+        Audio.Output = output;
+        try
+        {
+            Module.Audio_Sound = 0;
+            var sound = SoundController.Create();
+            host.RunFrames(1);
+            sound.PlayFx(SoundFx.Tap);
+            sound.PlayFx(SoundFx.Buy);
+            Assert.Single(output.Playing);
+            Assert.Equal("fx_buy", output.ClipOf(output.Playing[0]));
+            sound.PlayOnCamera(SoundFx.Reward);
+            sound.PlayOnCamera(SoundFx.Reward);
+            Assert.Equal(3, output.Playing.Count);
+            // The sound switch is the volume: off plays at 0, nothing else changes.
+            Assert.All(output.Playing, v => Assert.Equal(0f, output.Voices[v].Volume));
+            sound.PlayFx(99);
+        }
+        finally
+        {
+            Audio.Output = new NullAudioOutput();
+        }
+    }
+
+    [Fact]
+    public void BattleMusicNeverDrawsTheLastClip()
+    {
+        var (host, _) = Start();
+        var clips = new[] { ClipSynth.Tone("a", 440, 0.05f), ClipSynth.Tone("b", 440, 0.05f), ClipSynth.Tone("c", 440, 0.05f) };
+        for (var seed = 0; seed < 30; seed++)
+        {
+            var go = new GameObject("Music" + seed);
+            var music = go.AddComponent<SoundInGame>();
+            music.audioClips = clips;
+            host.RunFrames(1);
+            Assert.NotSame(clips[2], music.audioSource!.clip);
+            Assert.True(music.audioSource.loop);
+        }
+    }
+}
