@@ -28,6 +28,6 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         SceneManager.RegisterBuilder(DemoScene.Name, DemoScene.Build);
-        SceneManager.RegisterBuilder(MainGameScene.Name, MainGameScene.Build);
+        BattleScene.Register();
     }
 }

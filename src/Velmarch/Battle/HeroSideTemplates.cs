@@ -12,7 +12,7 @@ namespace Velmarch.Battle;
 public static class HeroSideTemplates
 {
     /// <summary>Hero shots share a layer that ignores itself, so shots never test against each other.</summary>
-    public const int ShotLayer = 8;
+    public const int ShotLayer = BattleLayers.HeroBullet;
 
     public const string ArcherArrow = "Bullet_Archer";
     public const string ArcherVolley = "Bullet_Archer_Bonus";
