@@ -15,7 +15,6 @@ internal static class BattleStatics2
     {
         UIMainGame.Instance = null;
         GameControl.Instance = null;
-        SoundController.Instance = null;
         BattleReports.Reset();
     }
 }

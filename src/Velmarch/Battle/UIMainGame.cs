@@ -1,3 +1,4 @@
+using Velmarch.Core.Sound;
 using System.Globalization;
 using System.Numerics;
 using Velmarch.Core;
@@ -57,6 +58,7 @@ public partial class UIMainGame : Component
     public bool isInitSpawn;
     public bool isImortal;
     public Transform parentBuff = null!;
+    public SoundInGame? soundInGame;
 
     private Tween? _twImortal;
     private float _imortalEnd;
@@ -247,6 +249,7 @@ public partial class UIMainGame : Component
     public void Action_Show_POPUP_LOSE()
     {
         Module.GAME_STATE = STATE_GAME.ENDGAME;
+        soundInGame?.ActionEndGame();
         if (!isRespawn && Module.Map_Level > 2)
         {
             if (isInitSpawn) return;
@@ -278,7 +281,7 @@ public partial class UIMainGame : Component
     /// <summary>Revives the castle after a continue.</summary>
     public void Action_Respawn()
     {
-        SoundController.Instance?.PlayOnCamera(11);
+        SoundController.Instance?.PlayOnCamera(SoundFx.LevelUpEffect);
         if (GameControl.Instance != null)
             foreach (var e in GameControl.Instance.List_Enemies.ToArray())
                 e.GetComponent<EnemyBase>()?.ReceiverPlay();
@@ -296,6 +299,7 @@ public partial class UIMainGame : Component
     {
         tw_timePlay?.Kill();
         Module.GAME_STATE = STATE_GAME.ENDGAME;
+        soundInGame?.ActionEndGame();
         Popup_WIN.Open(true, CoinsInGame);
         foreach (var b in list_Buffs) b.Effect?.SetActive(false);
         if (Module.isTutorial) return;
@@ -349,21 +353,21 @@ public partial class UIMainGame : Component
 
     public void Action_ButtonPause()
     {
-        SoundController.Instance?.PlayFx(17);
+        SoundController.Instance?.PlayFx(SoundFx.OpenPanel);
         GameTime.timeScale = 0;
         Popup_PAUSE.Open();
     }
 
     public void Action_ButtonUnPause()
     {
-        SoundController.Instance?.PlayFx(3);
+        SoundController.Instance?.PlayFx(SoundFx.Close);
         Popup_PAUSE.Hide();
         GameTime.timeScale = Module.TimeScaleGame;
     }
 
     public void Action_ButtonHome()
     {
-        SoundController.Instance?.PlayFx(4);
+        SoundController.Instance?.PlayFx(SoundFx.Leave);
         Module.SceneName = KeyConst.Sence_MainMenu;
         GameTime.timeScale = 1;
         if (SceneManager.HasBuilder(KeyConst.Sence_Loading)) SceneManager.LoadScene(KeyConst.Sence_Loading);
@@ -372,7 +376,7 @@ public partial class UIMainGame : Component
 
     public void Action_ButtonAuto()
     {
-        SoundController.Instance?.PlayFx(0);
+        SoundController.Instance?.PlayFx(SoundFx.Tap);
         if (!Module.HasInforUser) return;
         Module.isAuto_Skill = !Module.isAuto_Skill;
         RefreshAutoIcons();
@@ -388,7 +392,7 @@ public partial class UIMainGame : Component
 
     public void Action_ButtonSpeedGame()
     {
-        SoundController.Instance?.PlayFx(0);
+        SoundController.Instance?.PlayFx(SoundFx.Tap);
         if (Module.TimeScaleGame == 1f)
         {
             Module.TimeScaleGame = 1.5f;
@@ -418,5 +422,5 @@ public partial class UIMainGame : Component
         Action_Show_POPUP_WIN();
     }
 
-    public void Done_BUY_IAP_CUT() => SoundController.Instance?.PlayOnCamera(5);
+    public void Done_BUY_IAP_CUT() => SoundController.Instance?.PlayOnCamera(SoundFx.Reward);
 }
