@@ -166,6 +166,40 @@ public class CastleHudTests
         Assert.Equal("X1", SpeedLabel(f));
     }
 
+    [Fact]
+    public void Pause_stops_the_game_clock_until_resumed_and_home_leaves_for_the_menu()
+    {
+        var f = new HeroSideFixture(hero: null);
+        Velmarch.Platform.Scenes.SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, _ => new Velmarch.Platform.Scenes.GameObject("Menu"));
+        f.Host.Tap("btnPause");
+        Assert.Equal(0, GameTime.timeScale);
+        Assert.True(f.Hud.Popup_PAUSE.IsOpen);
+        f.Run(0.5f);
+        f.Host.Tap("btnResume");
+        Assert.Equal(Module.TimeScaleGame, GameTime.timeScale);
+        Assert.False(f.Hud.Popup_PAUSE.IsOpen);
+
+        f.Host.Tap("btnPause");
+        f.Run(0.5f);
+        f.Host.Tap("btnHome");
+        Assert.Equal(KeyConst.Sence_MainMenu, Velmarch.Platform.Scenes.SceneManager.ActiveScene.name);
+        Assert.Equal(1, GameTime.timeScale);
+    }
+
+    [Fact]
+    public void From_the_fourth_stage_a_fall_offers_the_continue_which_for_now_counts_as_declined()
+    {
+        var f = new HeroSideFixture(hero: null);
+        Module.Map_Level = 3;
+        Module.AddDamge_Castle(f.Hud.HP_Castle() * 2);
+        Assert.True(f.Hud.isInitSpawn);
+        Assert.True(f.Hud.isRespawn);
+        Assert.Equal(0, f.Hud.hp_Castle);
+        f.Run(1.1f);
+        Assert.True(f.Hud.Popup_LOSE.isOpened);
+        Assert.Equal(4, Assert.Single(BattleReports.Levels).Level);
+    }
+
     private static string SpeedLabel(HeroSideFixture f) =>
         f.Hud.btnSpeedGame.GetComponentInChildren<Velmarch.Platform.UI.Text>(includeInactive: true)!.text;
 
