@@ -15,6 +15,5 @@ internal static class BattleStatics2
     {
         UIMainGame.Instance = null;
         GameControl.Instance = null;
-        BattleReports.Reset();
     }
 }

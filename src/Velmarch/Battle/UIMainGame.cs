@@ -8,6 +8,7 @@ using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
 using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
+using Velmarch.Services;
 
 namespace Velmarch.Battle;
 
@@ -266,9 +267,9 @@ public partial class UIMainGame : Component
         // Coins still flying to the counter belong to this battle's total before the result reads it.
         Module.EndGame();
         Tweens.DelayedCall(1f, () => Popup_LOSE.Open(false, CoinsInGame), realTime: true).SetTarget(this);
-        BattleReports.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Fail, "storymode");
-        BattleReports.LogEvent_trackUILevel(StageId() + "_LOSE");
-        BattleReports.LogEvent_trackUILevel("LOSE");
+        LogManager.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Fail, "storymode");
+        AnalyticsManager.Instance.LogEvent_trackUILevel(StageId() + "_LOSE");
+        AnalyticsManager.Instance.LogEvent_trackUILevel("LOSE");
     }
 
     // The continue offer comes with its popup; until then it counts as declined.
@@ -303,9 +304,9 @@ public partial class UIMainGame : Component
         Popup_WIN.Open(true, CoinsInGame);
         foreach (var b in list_Buffs) b.Effect?.SetActive(false);
         if (Module.isTutorial) return;
-        BattleReports.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Pass, "storymode");
-        BattleReports.LogEvent_trackUILevel(StageId() + "_WIN");
-        BattleReports.LogEvent_trackUILevel("WIN");
+        LogManager.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Pass, "storymode");
+        AnalyticsManager.Instance.LogEvent_trackUILevel(StageId() + "_WIN");
+        AnalyticsManager.Instance.LogEvent_trackUILevel("WIN");
     }
 
     private static string StageId() => GameControl.Instance?.Level_Select.ID ?? "None";

@@ -134,9 +134,10 @@ public class CastleHudTests
         Assert.True(f.Hud.Popup_LOSE.isOpened);
         Assert.Equal("+7", f.Hud.Popup_LOSE.txtCoins.text);
         Assert.Equal(before + 7, Module.Coins);
-        var record = Assert.Single(BattleReports.Levels);
-        Assert.Equal(PassLevelStatus.Fail, record.Status);
-        Assert.Equal(["1-1_LOSE", "LOSE"], BattleReports.UiLevels);
+        var record = Assert.Single(LevelLogs());
+        Assert.Equal("fail", record.status);
+        Assert.Equal(1, record.level);
+        Assert.Equal(["UI_LV_1_1_LOSE", "UI_LV_LOSE"], UiLevelEvents());
     }
 
     [Fact]
@@ -150,8 +151,8 @@ public class CastleHudTests
         f.Hud.Action_Show_POPUP_WIN();
         Assert.Equal(STATE_GAME.ENDGAME, Module.GAME_STATE);
         Assert.True(f.Hud.Popup_WIN.isWin);
-        Assert.Equal(PassLevelStatus.Pass, Assert.Single(BattleReports.Levels).Status);
-        Assert.Equal(["1-1_WIN", "WIN"], BattleReports.UiLevels);
+        Assert.Equal("pass", Assert.Single(LevelLogs()).status);
+        Assert.Equal(["UI_LV_1_1_WIN", "UI_LV_WIN"], UiLevelEvents());
     }
 
     [Fact]
@@ -197,8 +198,12 @@ public class CastleHudTests
         Assert.Equal(0, f.Hud.hp_Castle);
         f.Run(1.1f);
         Assert.True(f.Hud.Popup_LOSE.isOpened);
-        Assert.Equal(4, Assert.Single(BattleReports.Levels).Level);
+        Assert.Equal(4, Assert.Single(LevelLogs()).level);
     }
+
+    private static List<TKNetWork.CSLevelLog> LevelLogs() => Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSLevelLog>().ToList();
+
+    private static List<string> UiLevelEvents() => Velmarch.Services.AnalyticsService.Events.Where(e => e.StartsWith("UI_LV_", StringComparison.Ordinal)).ToList();
 
     private static string SpeedLabel(HeroSideFixture f) =>
         f.Hud.btnSpeedGame.GetComponentInChildren<Velmarch.Platform.UI.Text>(includeInactive: true)!.text;

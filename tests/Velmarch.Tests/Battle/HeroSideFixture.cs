@@ -39,6 +39,7 @@ internal sealed class HeroSideFixture
         {
             new GameObject("Main Camera").AddComponent<Camera2D>();
             var manager = new GameObject("GameManager").AddComponent<GameManager>();
+            new GameObject("Analytics").AddComponent<Velmarch.Services.AnalyticsManager>();
             prepare?.Invoke(manager);
             foreach (var h in manager.User_Heroes) h.LevelEvolution = stage;
             manager.castleModel.SetCastleInfo();
@@ -60,6 +61,8 @@ internal sealed class HeroSideFixture
             Module.GAME_STATE = STATE_GAME.PLAYING;
         });
         Host.Boot(Scene);
+        // The analytics stand-in finishes its set-up a frame after it starts.
+        Host.RunFrames(2);
     }
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
