@@ -56,7 +56,29 @@ public static class BattleScene
         control.coinTemplate = ObjectPool.Template(CoinsDrop.TemplateName);
         var table = GameManager.Instance?.enemyModel.Infor_Enemys;
         if (table == null) Log.Error("The battle opened without a game manager; no enemies can spawn.");
-        control.enemyTemplates = EnemyTemplates.Register(table ?? []);
+        control.enemyTemplates = EnemyTemplates.Register(table ?? [], StageEnemies(control));
         controlObject.SetActive(true);
+    }
+
+    // Only the enemies this battle can meet get templates (every frame walks every object, parked
+    // templates included): those of its waves, and whom their bosses summon or split into.
+    private static HashSet<string> StageEnemies(GameControl control)
+    {
+        var manager = GameManager.Instance;
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        if (manager == null) return ids;
+        var stage = control.IsMapTutorial ? manager.levelsModel.MapTutorial
+            : Module.Map_Level >= 0 && Module.Map_Level < manager.levelsModel.Levels.Count ? manager.levelsModel.Levels[Module.Map_Level] : null;
+        if (stage == null) return ids;
+        foreach (var wave in stage.infor_Waves)
+            foreach (var group in wave.EnemiesWave)
+                ids.Add(group.IDEnemy);
+        foreach (var id in ids.ToArray())
+        {
+            if (EnemyCatalogue.Templates.FindEnemy(id) is not { } t) continue;
+            if (t.Summon != "None") ids.Add(t.Summon);
+            if (t.Copy != "None") ids.Add(t.Copy);
+        }
+        return ids;
     }
 }

@@ -1,12 +1,12 @@
 namespace Velmarch.Battle;
 
-/// <summary>Which creep class (and silhouette) an enemy of the table gets on the field.</summary>
+/// <summary>Which creep class an enemy of the table gets on the field.</summary>
 public enum EnemyKind
 {
     Melee,
     Gargoyle,
     Harpy,
     Ranged,
-    Hidden,
+    Invisible,
     Boss,
 }

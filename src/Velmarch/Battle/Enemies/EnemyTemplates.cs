@@ -26,11 +26,15 @@ public static class EnemyTemplates
     /// <summary>Where the harpy's sensor reaches below it: its swoop lands on the wall from there.</summary>
     public const float HarpyReach = 2.75f;
 
-    /// <summary>Registers every template and returns the enemy template objects (for the controller's list).</summary>
-    public static List<GameObject> Register(IEnumerable<Infor_Enemy> table)
+    /// <summary>
+    /// Registers the templates of the enemies of <paramref name="only"/> (every enemy of the table when
+    /// null) and returns the enemy template objects, for the controller's list.
+    /// </summary>
+    public static List<GameObject> Register(IEnumerable<Infor_Enemy> table, ISet<string>? only = null)
     {
-        ObjectPool.RegisterTemplate(HitTemplate, BuildHit);
-        ObjectPool.RegisterTemplate(ShotTemplate, BuildShot);
+        // The shared templates never change: registered once, they stay for every later battle.
+        if (!ObjectPool.HasTemplate(HitTemplate)) ObjectPool.RegisterTemplate(HitTemplate, BuildHit);
+        if (!ObjectPool.HasTemplate(ShotTemplate)) ObjectPool.RegisterTemplate(ShotTemplate, BuildShot);
         var hit = ObjectPool.Template(HitTemplate);
         var shot = ObjectPool.Template(ShotTemplate);
         var list = new List<GameObject>();
@@ -38,13 +42,25 @@ public static class EnemyTemplates
         foreach (var record in table)
         {
             // The first record of an ID is the one enemies read.
-            if (!seen.Add(record.ID)) continue;
+            if (!seen.Add(record.ID) || (only != null && !only.Contains(record.ID))) continue;
             var e = record;
             var data = FigureData(e, EnemyCatalogue.KindOf(e));
             ObjectPool.RegisterTemplate(PoolPrefix + e.ID, () => BuildEnemy(e, data, shot, hit));
             list.Add(ObjectPool.Template(PoolPrefix + e.ID));
         }
         return list;
+    }
+
+    /// <summary>The template of an enemy of the table, registered now if this battle has none for it yet.</summary>
+    public static GameObject? Ensure(GameControl control, string id)
+    {
+        foreach (var t in control.enemyTemplates)
+            if (t.name == id) return t;
+        var record = Core.GameManager.Instance?.enemyModel.FindEnemy(id);
+        if (record == null) return null;
+        var added = Register([record]);
+        control.enemyTemplates.AddRange(added);
+        return added.Count > 0 ? added[0] : null;
     }
 
     private static SkeletonData FigureData(Infor_Enemy e, EnemyKind kind)
@@ -65,7 +81,7 @@ public static class EnemyTemplates
         var body = go.AddComponent<Rigidbody2D>();
         body.constraints = RigidbodyConstraints2D.FreezePositionX;
         var box = go.AddComponent<BoxCollider2D>();
-        var width = kind switch { EnemyKind.Boss => 0.9f, EnemyKind.Gargoyle => 0.7f, _ => 0.5f };
+        var width = MathF.Min(height * 0.6f, 1f);
         var lift = kind == EnemyKind.Harpy ? FlyHeight : 0f;
         box.size = new Vector2(width, height * 0.8f);
         box.offset = new Vector2(0, lift + height * 0.4f);
@@ -75,6 +91,8 @@ public static class EnemyTemplates
             EnemyKind.Gargoyle => go.AddComponent<Creep_Gargoyle>(),
             EnemyKind.Harpy => go.AddComponent<Creep_Harpy>(),
             EnemyKind.Ranged => go.AddComponent<Creep_Range>(),
+            EnemyKind.Invisible => go.AddComponent<Creep_Invisible>(),
+            // The bosses' own classes come with their battle update; until then they walk up and hit.
             _ => go.AddComponent<Creep_Mele>(),
         };
         enemy.ID = e.ID;

@@ -68,7 +68,11 @@ public sealed class BattleSim
         castle.Level_CASTLE = o.CastleLevel;
         foreach (var slot in castle.infor_Castle_Slots)
             if (slot.state == STATE_CASTLE_SLOT.ACTIVE) slot.state = STATE_CASTLE_SLOT.UNLOCK;
-        if (o.MainHero != null && castle.infor_Castle_Slots.Count > 0)
+        if (o.MainHero == null && !o.EmptyMainSeat)
+        {
+            BattleEntry.SeatMainHeroIfEmpty();
+        }
+        else if (o.MainHero != null && !o.EmptyMainSeat && castle.infor_Castle_Slots.Count > 0)
         {
             var roster = manager.User_Heroes;
             roster.RemoveAll(h => h.ID == o.MainHero.ID);
@@ -111,7 +115,8 @@ public sealed class BattleSim
     /// <summary>Spawns an enemy of the table by ID, as a wave would, at a point of the field.</summary>
     public EnemyBase Spawn(string id, Vector2 at)
     {
-        var go = ObjectPool.Spawn(EnemyTemplates.PoolPrefix + id, new Vector3(at.X, at.Y, 0));
+        var template = EnemyTemplates.Ensure(Control, id) ?? throw new ArgumentException($"No enemy '{id}' in the table.", nameof(id));
+        var go = ObjectPool.Spawn(template, new Vector3(at.X, at.Y, 0));
         return go.GetComponent<EnemyBase>()!;
     }
 

@@ -19,8 +19,11 @@ public sealed class BattleSimOptions
 
     public int CastleLevel = 1;
 
-    /// <summary>The hero on the main seat (joins the roster first); an empty main seat when null.</summary>
+    /// <summary>The hero on the main seat (joins the roster first); when null, the roster's main hero as the menu seats it.</summary>
     public Infor_Hero? MainHero;
+
+    /// <summary>Leave the main seat empty (no hero fights).</summary>
+    public bool EmptyMainSeat;
 
     /// <summary>Battle speed: 1.0 or 1.5 as the speed button gives, or any other factor.</summary>
     public float Speed = 1f;
