@@ -1,3 +1,4 @@
+using Velmarch.Battle;
 using Velmarch.Core;
 using Velmarch.Core.Boot;
 using Velmarch.Core.Sound;
@@ -48,5 +49,6 @@ public static class GameSetup
         SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, PlainScenes.BuildMainGame);
         SceneManager.RegisterBuilder(KeyConst.Sence_Tutorial, PlainScenes.BuildTutorial);
         SceneManager.RegisterBuilder(DemoScene.Name, DemoScene.Build);
+        BattleScene.Register();
     }
 }

@@ -31,7 +31,9 @@ public sealed class GameHost
         GameTime.Advance(realDelta);
         SceneManager.TickAsync();
         RunStarts();
-        foreach (var s in FrameSystems.All) s.BeforeUpdate();
+        var systems = FrameSystems.All;
+        // Index loops: the frame loop must not allocate an enumerator per pass.
+        for (var i = 0; i < systems.Count; i++) systems[i].BeforeUpdate();
         RunStarts();
 
         GameTime.fixedAccumulator += GameTime.deltaTime;
@@ -41,7 +43,7 @@ public sealed class GameHost
             GameTime.fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
             ForEachLive(Stage.Fixed);
-            foreach (var s in FrameSystems.All) s.FixedStep(GameTime.FixedDeltaTime);
+            for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(GameTime.FixedDeltaTime);
         }
         if (steps == MaxFixedStepsPerFrame) GameTime.fixedAccumulator = 0;
 
@@ -49,7 +51,7 @@ public sealed class GameHost
         Routines.Update(GameTime.deltaTime, GameTime.unscaledDeltaTime);
         Tweens.Update(GameTime.deltaTime, GameTime.unscaledDeltaTime);
         ForEachLive(Stage.Late);
-        foreach (var s in FrameSystems.All) s.AfterLateUpdate();
+        for (var i = 0; i < systems.Count; i++) systems[i].AfterLateUpdate();
         UpdateVisibility();
         SceneManager.EndOfFrame();
     }
@@ -60,8 +62,12 @@ public sealed class GameHost
         for (var pass = 0; pass < 8; pass++)
         {
             _toStart.Clear();
-            foreach (var c in SceneManager.AllComponents)
+            var all = SceneManager.AllComponents;
+            for (var i = 0; i < all.Count; i++)
+            {
+                var c = all[i];
                 if (!c.started && c.isActiveAndEnabled) _toStart.Add(c);
+            }
             if (_toStart.Count == 0) return;
             _toStart.Sort((a, b) => a.ExecutionOrder != b.ExecutionOrder
                 ? a.ExecutionOrder.CompareTo(b.ExecutionOrder)
@@ -103,8 +109,10 @@ public sealed class GameHost
     private void UpdateVisibility()
     {
         var view = Camera2D.main.ViewRect;
-        foreach (var c in SceneManager.AllComponents)
+        var all = SceneManager.AllComponents;
+        for (var i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (c is not Renderer r || r.Band != RenderBand.World) continue;
             var visible = r.isActiveAndEnabled && r.WorldBounds.Overlaps(view);
             if (visible == r.wasVisible) continue;

@@ -158,8 +158,11 @@ public sealed class BootTests : IDisposable
         Assert.Equal(KeyConst.Sence_Loading, Active);
         Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 0.5f));
         _host.RunFrames(1);
-        Assert.True(_host.Canvas.HasText("Battle"));
+        // Play seated the main hero, who now stands on the castle.
+        Assert.NotNull(Velmarch.Battle.GameControl.Instance?.Main_Hero);
+        Assert.True(_host.Canvas.HasTextContaining("Wave 1/"));
 
+        _host.Tap("btnPause");
         _host.Tap("btnHome");
         _host.RunFrames(1);
         Assert.Equal(KeyConst.Sence_Loading, Active);

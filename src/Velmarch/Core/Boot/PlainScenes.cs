@@ -17,6 +17,8 @@ public static class PlainScenes
         var canvas = Screen("Main Menu", new Color(34, 52, 88));
         Button(canvas, "btnPlay", "Play", 520, ButtonStyle.Success, () =>
         {
+            // Until the castle screen exists, playing seats the main hero as its auto-place would.
+            Battle.BattleEntry.SeatMainHeroIfEmpty();
             Module.SceneName = KeyConst.Sence_MainGame;
             LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
         });

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Running;
+using Velmarch.Battle;
+
+namespace Velmarch.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        // "--profile N": fight the first stage N times in a plain loop, for a profiler to attach to.
+        if (args.Length > 0 && args[0] == "--profile")
+        {
+            var n = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50;
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < n; i++) BattleSim.Fight(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
+            Console.WriteLine($"{n} fights in {sw.ElapsedMilliseconds} ms");
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "--stress-loop")
+        {
+            var f = new StressField();
+            for (var i = 0; i < 40000; i++) f.Step();
+            return 0;
+        }
+        // "--quick": a plain timing of the stress step and of world 1's first stage, no statistics.
+        if (args.Length > 0 && args[0] == "--quick")
+        {
+            Quick();
+            return 0;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+
+    private static void Quick()
+    {
+        var field = new StressField();
+        for (var i = 0; i < 1200; i++) field.Step();
+        const int steps = 3000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < steps; i++) field.Step();
+        var elapsed = sw.Elapsed.TotalMilliseconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"stress: {elapsed / steps * 1000:0} us per step, {bytes / (double)steps:0.#} bytes per step, {field.LiveEnemies} enemies, {field.LiveShots} shots");
+        for (var i = 0; i < 8; i++)
+        {
+            var sim = new BattleSim(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
+            sw.Restart();
+            var r = sim.RunToEnd();
+            Console.WriteLine($"world 1 stage 1 Easy: {r} in {sw.Elapsed.TotalMilliseconds:0.0} ms");
+        }
+        var heavy = new BattleSim(new BattleSimOptions { StageIndex = Stages.Heaviest, Difficulty = 3 });
+        sw.Restart();
+        Console.WriteLine($"heaviest stage {Stages.Heaviest + 1} Hard: {heavy.RunToEnd()} in {sw.Elapsed.TotalMilliseconds:0.0} ms");
+    }
+}

@@ -1,0 +1,30 @@
+using BenchmarkDotNet.Attributes;
+using Velmarch.Battle;
+
+namespace Velmarch.Bench;
+
+/// <summary>Whole stages of the default tables fought headless with a new player's Archer.</summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 1)]
+public class StageBenchmarks
+{
+    private BattleSim? _sim;
+
+    /// <summary>The first stage of world 1 on Easy: the battle itself, from the first frame to the result.</summary>
+    [IterationSetup(Target = nameof(World1EasyBattle))]
+    public void SetupWorld1() => _sim = new BattleSim(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
+
+    [Benchmark]
+    public BattleResult World1EasyBattle() => _sim!.RunToEnd();
+
+    /// <summary>The same with the start-up: loading the tables, a new game and opening the scene.</summary>
+    [Benchmark]
+    public BattleResult World1EasyWithStartUp() => BattleSim.Fight(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
+
+    [IterationSetup(Target = nameof(HeaviestHardBattle))]
+    public void SetupHeaviest() => _sim = new BattleSim(new BattleSimOptions { StageIndex = Stages.Heaviest, Difficulty = 3 });
+
+    /// <summary>The heaviest stage of the tables on Hard (the Archer loses it; the battle runs until the wall falls).</summary>
+    [Benchmark]
+    public BattleResult HeaviestHardBattle() => _sim!.RunToEnd();
+}

@@ -1,0 +1,101 @@
+using Velmarch.Core;
+using Velmarch.Core.Records;
+using Velmarch.Data;
+using Velmarch.Platform.Animation;
+using Velmarch.Platform.Rendering;
+
+namespace Velmarch.Battle;
+
+/// <summary>
+/// Which creep class each enemy of the table uses and how it looks, from the battle templates of the
+/// default data. An enemy the templates do not name is placed by its record: flyers swoop, a long reach
+/// shoots, the rest walk up and hit.
+/// </summary>
+public static class EnemyCatalogue
+{
+    public const float RangedReach = 3f;
+    public const float BaseHeight = 0.85f;
+
+    private static BattleTemplates? _templates;
+
+    /// <summary>The battle templates of the game's data (tests may put their own).</summary>
+    public static BattleTemplates Templates
+    {
+        get => _templates ??= DataAssets.Load<BattleTemplates>(nameof(BattleTemplates));
+        set => _templates = value;
+    }
+
+    public static EnemyKind KindOf(Infor_Enemy e)
+    {
+        if (Templates.FindEnemy(e.ID) is { } t)
+        {
+            return t.Behaviour switch
+            {
+                "Creep_Mele" => EnemyKind.Melee,
+                "Creep_Gargoyle" => EnemyKind.Gargoyle,
+                "Creep_Harpy" => EnemyKind.Harpy,
+                "Creep_Range" => EnemyKind.Ranged,
+                "Creep_Invisible" => EnemyKind.Invisible,
+                _ when e.Type == TYPE_ENEMY.BOSS => EnemyKind.Boss,
+                _ => EnemyKind.Melee,
+            };
+        }
+        if (e.Type == TYPE_ENEMY.BOSS) return EnemyKind.Boss;
+        if (e.ID.Contains("Gargoyle", StringComparison.OrdinalIgnoreCase)) return EnemyKind.Gargoyle;
+        if (e.Type_Move == TYPE_ENEMY_MOVE.FLY) return EnemyKind.Harpy;
+        if (e.Attack_Range > RangedReach) return EnemyKind.Ranged;
+        return EnemyKind.Melee;
+    }
+
+    /// <summary>Base colour of a kind, for enemies the templates do not colour.</summary>
+    public static Color KindColor(EnemyKind kind) => kind switch
+    {
+        EnemyKind.Melee => new Color(196, 72, 58),
+        EnemyKind.Gargoyle => new Color(120, 128, 140),
+        EnemyKind.Harpy => new Color(176, 92, 200),
+        EnemyKind.Ranged => new Color(70, 150, 86),
+        EnemyKind.Invisible => new Color(84, 110, 190),
+        _ => new Color(214, 160, 40),
+    };
+
+    /// <summary>
+    /// The figure: the kind decides the silhouette (walker, beast, flyer, shooter, boss), the look family
+    /// its gear, the template its colour and size.
+    /// </summary>
+    public static FigureStyle StyleOf(Infor_Enemy e, EnemyKind kind)
+    {
+        var template = Templates.FindEnemy(e.ID);
+        var look = template?.Look ?? "";
+        var size = template is { Size: > 0 } ? template.Size : kind == EnemyKind.Boss ? 2f : 1f;
+        var color = template != null ? template.Color.ToColor() : KindColor(kind);
+        var tone = FigurePalette.FromName(e.ID);
+        var accent = kind == EnemyKind.Boss ? new Color(255, 80, 40) : tone.Accent;
+        var palette = new FigurePalette(color, color.Darken(0.45f), Color.Lerp(tone.Skin, color, 0.35f), accent);
+
+        var body = kind switch
+        {
+            EnemyKind.Boss => BodyShape.Boss,
+            EnemyKind.Harpy => BodyShape.Flyer,
+            EnemyKind.Gargoyle => BodyShape.Beast,
+            _ => look is "wolf" or "hound" or "beetle" or "serpent" ? BodyShape.Beast : BodyShape.Humanoid,
+        };
+        var weapon = kind == EnemyKind.Ranged
+            ? (e.Damage_Magic > e.Damage_Physic || look is "troll" or "demon" or "naga" ? WeaponKind.Staff : WeaponKind.Bow)
+            : body == BodyShape.Humanoid || body == BodyShape.Boss ? WeaponKind.Sword : WeaponKind.None;
+        var accessory = look switch
+        {
+            "gargoyle" or "demon" or "void" => FigureAccessory.Horns,
+            "orc" or "bot" or "warlord" or "skeleton" => FigureAccessory.Helmet,
+            "warrior" => FigureAccessory.Shield,
+            "mummy" or "stalker" or "lich" or "wraith" => FigureAccessory.Hood,
+            "naga" or "jackal" => FigureAccessory.Crown,
+            _ when kind == EnemyKind.Boss => FigureAccessory.Crown,
+            _ when kind == EnemyKind.Ranged => FigureAccessory.Hood,
+            _ when e.Invisible > 0 => FigureAccessory.Hood,
+            _ => FigureAccessory.None,
+        };
+        var height = BaseHeight * size;
+        if (kind == EnemyKind.Boss) height = MathF.Min(height, 1.7f);
+        return new FigureStyle { Body = body, Weapon = weapon, Accessory = accessory, Palette = palette, Height = height };
+    }
+}

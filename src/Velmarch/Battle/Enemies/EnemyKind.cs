@@ -1,0 +1,12 @@
+namespace Velmarch.Battle;
+
+/// <summary>Which creep class an enemy of the table gets on the field.</summary>
+public enum EnemyKind
+{
+    Melee,
+    Gargoyle,
+    Harpy,
+    Ranged,
+    Invisible,
+    Boss,
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Velmarch.Core;
+using Velmarch.Core.Records;
+using Velmarch.Platform.Pooling;
+
+namespace Velmarch.Battle;
+
+/// <summary>
+/// The stress stage of the benchmark: the real battle scene with 200 live enemies walking the field and
+/// 300 enemy shots in flight, kept in that state for as long as it is stepped.
+/// </summary>
+public sealed class StressField
+{
+    public const int EnemyCount = 200;
+    public const int ShotCount = 300;
+    public const string WalkerId = "Stress_Walker";
+
+    // Every 10 s of game time everything goes back to where it started, before anyone reaches the wall.
+    private const int StepsPerLap = 600;
+
+    private readonly List<(EnemyBase Enemy, Vector3 Start)> _enemies = new(EnemyCount);
+    private readonly List<(Bullet Shot, Vector3 Start)> _shots = new(ShotCount);
+    private readonly Infor_Bullet _shotRecord = new() { Speed = 0.2f, Damge_Physic = 1 };
+    private int _steps;
+
+    public StressField(int seed = 1)
+    {
+        var stage = new Map_Levels
+        {
+            ID = "Stress",
+            // One spawn far in the future keeps the battle from ever being won.
+            infor_Waves = [new Infor_Wave { WaveTime = 1_000_000, EnemiesWave = [new Wave_Enemy { IDEnemy = WalkerId, NumberCreep = 1, StartTime = 1_000_000 }] }],
+        };
+        Sim = new BattleSim(new BattleSimOptions { Tables = Tables, Stage = stage, EmptyMainSeat = true, Seed = seed });
+        for (var i = 0; i < EnemyCount; i++)
+        {
+            var at = new Vector2(-2.2f + 4.4f * (i % 20) / 19f, 0.2f + 0.36f * (i / 20));
+            _enemies.Add((Sim.Spawn(WalkerId, at), new Vector3(at, 0)));
+        }
+        var shot = ObjectPool.Template(EnemyTemplates.ShotTemplate);
+        for (var j = 0; j < ShotCount; j++)
+        {
+            var at = new Vector3(-2.5f + 5f * (j % 30) / 29f, 0.1f + 0.47f * (j / 30), 0);
+            var bullet = ObjectPool.Spawn(shot, at).GetComponent<Bullet>()!;
+            bullet.Direction = new Vector2(0, -1);
+            bullet.CallStart_Enemies(_shotRecord);
+            _shots.Add((bullet, at));
+        }
+        Sim.Run(0.5f);
+    }
+
+    public BattleSim Sim { get; }
+
+    public int LiveEnemies => Sim.Control.List_Enemies.Count;
+
+    public int LiveShots
+    {
+        get
+        {
+            var n = 0;
+            foreach (var (shot, _) in _shots)
+                if (shot.gameObject.activeInHierarchy) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The default tables with one tireless, slow walker added.</summary>
+    public static GameTables Tables()
+    {
+        var tables = GameTables.FromData();
+        tables.enemyModel.Infor_Enemys.Add(new Infor_Enemy
+        {
+            ID = WalkerId,
+            Name = WalkerId,
+            HP = 1e9f,
+            Damage_Physic = 1,
+            Movement_Speed = -3,
+            Attack_Speed = 1,
+        });
+        return tables;
+    }
+
+    /// <summary>One frame of the battle loop (one physics step at speed 1).</summary>
+    public void Step()
+    {
+        Sim.Step();
+        if (++_steps % StepsPerLap == 0) Rewind();
+    }
+
+    private void Rewind()
+    {
+        foreach (var (enemy, start) in _enemies) enemy.transform.position = start;
+        foreach (var (shot, start) in _shots) shot.transform.position = start;
+    }
+}
