@@ -1,8 +1,12 @@
 using Velmarch.Battle;
+using Velmarch.Core;
+using Velmarch.Core.Boot;
 using Velmarch.Core.Sound;
 using Velmarch.Demo;
+using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
+using Velmarch.Services;
 
 namespace Velmarch;
 
@@ -13,13 +17,24 @@ namespace Velmarch;
 public static class GameSetup
 {
     /// <summary>The scene the game opens on.</summary>
-    public static string FirstScene => DemoScene.Name;
+    public static string FirstScene => KeyConst.Sence_Flash;
 
     /// <summary>Sets up game-wide services once per process (storage, clock, audio...).</summary>
     public static void Init(bool headless)
     {
         if (headless) return;
         Prefs.Current = PreferenceStore.Open(DataPaths.SaveFile);
+        // The outside services' stand-ins keep their journals and settings in the data folder, and
+        // the real game reads its settings from the environment too.
+        ServiceSettings.ReadOutside = true;
+        try
+        {
+            ServiceFiles.Folder = DataPaths.DataDir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder cannot be used ({e.Message}); the services keep their records in memory.");
+        }
         // The clips take a moment to synthesise; build them while the first scene loads.
         _ = GameSounds.WarmUpAsync();
     }
@@ -27,6 +42,12 @@ public static class GameSetup
     /// <summary>Registers a builder for every scene of the game.</summary>
     public static void RegisterScenes()
     {
+        SceneManager.RegisterBuilder(KeyConst.Sence_Flash, FlashScene.Build);
+        SceneManager.RegisterBuilder(KeyConst.Sence_Loading, LoadingScene.Build);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, PlainScenes.BuildMainMenu);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MapSelect, PlainScenes.BuildMapSelect);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, PlainScenes.BuildMainGame);
+        SceneManager.RegisterBuilder(KeyConst.Sence_Tutorial, PlainScenes.BuildTutorial);
         SceneManager.RegisterBuilder(DemoScene.Name, DemoScene.Build);
         BattleScene.Register();
     }

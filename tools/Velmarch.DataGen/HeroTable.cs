@@ -89,7 +89,8 @@ public static class HeroTable
 
     private static Infor_Hero MainHero(string id, string name, string desc, TYPE_HERO cls, Stats base0, Stats grow0, string[] skills)
     {
-        var hero = new Infor_Hero { ID = id, Name = name, Desc = desc, Class = cls, Type = TYPE_HERO_ATTACK.ALL, Rarity = TYPE_RARITY.EPIC, Evolutions = [] };
+        // LEGENDARY is the main heroes' own rank: the hero card titles it "Main Hero".
+        var hero = new Infor_Hero { ID = id, Name = name, Desc = desc, Class = cls, Type = TYPE_HERO_ATTACK.ALL, Rarity = TYPE_RARITY.LEGENDARY, Evolutions = [] };
         var (baseS, grow) = (base0, grow0);
         for (var s = 0; s < MainLevelMax.Length; s++)
         {

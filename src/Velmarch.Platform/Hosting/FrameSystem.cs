@@ -20,8 +20,11 @@ public abstract class FrameSystem
 public static class FrameSystems
 {
     private static readonly List<FrameSystem> Systems = new();
+    // Copied on each registration: a system first used inside a frame (audio on the first tap's
+    // sound) registers while the frame loop walks the list.
+    private static FrameSystem[] _all = [];
 
-    public static IReadOnlyList<FrameSystem> All => Systems;
+    public static IReadOnlyList<FrameSystem> All => _all;
 
     public static T Register<T>(T system) where T : FrameSystem
     {
@@ -29,6 +32,7 @@ public static class FrameSystems
         if (existing != null) return existing;
         Systems.Add(system);
         Systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _all = Systems.ToArray();
         return system;
     }
 

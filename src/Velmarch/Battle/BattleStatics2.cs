@@ -15,7 +15,5 @@ internal static class BattleStatics2
     {
         UIMainGame.Instance = null;
         GameControl.Instance = null;
-        SoundController.Instance = null;
-        BattleReports.Reset();
     }
 }

@@ -1,3 +1,4 @@
+using Velmarch.Core.Sound;
 using System.Numerics;
 using Velmarch.Platform.Input;
 using Velmarch.Platform.Physics;
@@ -22,13 +23,13 @@ public class Booter : Component
 
     public override void OnEnable()
     {
-        SoundController.Instance?.PlayOnCamera(7);
+        SoundController.Instance?.PlayOnCamera(SoundFx.BoosterAppears);
         twAuto = Tweens.DelayedCall(AutoCollectSeconds, Action_Collect, realTime: true);
     }
 
     public override void OnDisable()
     {
-        SoundController.Instance?.PlayOnCamera(5);
+        SoundController.Instance?.PlayOnCamera(SoundFx.Reward);
         twAuto?.Kill();
         twAuto = null;
     }

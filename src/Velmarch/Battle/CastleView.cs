@@ -46,8 +46,9 @@ public static class CastleView
             c.StrokeRect(pad, new Color(80, 52, 30), 1.5f, 4);
         }
         // Corner towers.
-        foreach (var left in new[] { true, false })
+        for (var side = 0; side < 2; side++)
         {
+            var left = side == 0;
             var tw = r.Width * 0.11f;
             var tx = left ? r.X - tw * 0.25f : r.Right - tw * 0.75f;
             var tower = new RectF(tx, r.Y - r.Height * 0.12f, tw, r.Height * 1.12f);

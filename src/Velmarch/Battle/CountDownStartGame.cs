@@ -1,3 +1,4 @@
+using Velmarch.Core.Sound;
 using Velmarch.Platform.Scenes;
 
 namespace Velmarch.Battle;
@@ -5,5 +6,5 @@ namespace Velmarch.Battle;
 /// <summary>The tick of the start-of-battle countdown.</summary>
 public class CountDownStartGame : Component
 {
-    public void ActionSound() => SoundController.Instance?.PlayOnCamera(1);
+    public void ActionSound() => SoundController.Instance?.PlayOnCamera(SoundFx.Tab);
 }

@@ -1,3 +1,5 @@
+using Velmarch.Core.Widgets;
+using Velmarch.Core.Sound;
 using System.Numerics;
 using Velmarch.Core;
 using Velmarch.Core.Records;

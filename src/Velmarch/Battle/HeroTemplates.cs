@@ -1,3 +1,4 @@
+using Velmarch.Core.Widgets;
 using System.Numerics;
 using Velmarch.Platform.Animation;
 using Velmarch.Platform.Effects;

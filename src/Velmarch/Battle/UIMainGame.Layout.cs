@@ -1,3 +1,4 @@
+using Velmarch.Core.Widgets;
 using System.Numerics;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
@@ -17,13 +18,13 @@ public partial class UIMainGame
         // The field behind the HUD: a finger held here aims the main hero.
         var field = UI.HitArea(canvas, "Battlefield");
         field.gameObject.AddComponent<InputClick>();
-        field.gameObject.AddComponent<BattlefieldTouch>();
 
         var top = UI.Painter(canvas, "TopShade", ctx =>
             ctx.Canvas.FillGradient(ctx.Rect, ctx.Tint(new Color(10, 12, 18, 200)), ctx.Tint(new Color(10, 12, 18, 0))), new RectF(0, 0, 540, 110));
         _ = top;
 
         var hud = canvas.gameObject.AddComponent<UIMainGame>();
+        hud.soundInGame = canvas.gameObject.AddComponent<Velmarch.Core.Sound.SoundInGame>();
         hud.btnPause = UI.Button(canvas, "btnPause", "II", new RectF(10, 10, 56, 56), style: ButtonStyle.Secondary, fontSize: 24);
 
         hud.txtStage = UI.Label(canvas, "txtStage", "Stage", UITheme.Small, new RectF(74, 10, 130, 56), TextAlign.Left);

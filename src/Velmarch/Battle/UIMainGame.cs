@@ -1,3 +1,4 @@
+using Velmarch.Core.Sound;
 using System.Globalization;
 using System.Numerics;
 using Velmarch.Core;
@@ -7,6 +8,7 @@ using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
 using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
+using Velmarch.Services;
 
 namespace Velmarch.Battle;
 
@@ -57,6 +59,7 @@ public partial class UIMainGame : Component
     public bool isInitSpawn;
     public bool isImortal;
     public Transform parentBuff = null!;
+    public SoundInGame? soundInGame;
 
     private Tween? _twImortal;
     private float _imortalEnd;
@@ -247,6 +250,7 @@ public partial class UIMainGame : Component
     public void Action_Show_POPUP_LOSE()
     {
         Module.GAME_STATE = STATE_GAME.ENDGAME;
+        soundInGame?.ActionEndGame();
         if (!isRespawn && Module.Map_Level > 2)
         {
             if (isInitSpawn) return;
@@ -263,9 +267,9 @@ public partial class UIMainGame : Component
         // Coins still flying to the counter belong to this battle's total before the result reads it.
         Module.EndGame();
         Tweens.DelayedCall(1f, () => Popup_LOSE.Open(false, CoinsInGame), realTime: true).SetTarget(this);
-        BattleReports.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Fail, "storymode");
-        BattleReports.LogEvent_trackUILevel(StageId() + "_LOSE");
-        BattleReports.LogEvent_trackUILevel("LOSE");
+        LogManager.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Fail, "storymode");
+        AnalyticsManager.Instance.LogEvent_trackUILevel(StageId() + "_LOSE");
+        AnalyticsManager.Instance.LogEvent_trackUILevel("LOSE");
     }
 
     // The continue offer comes with its popup; until then it counts as declined.
@@ -278,7 +282,7 @@ public partial class UIMainGame : Component
     /// <summary>Revives the castle after a continue.</summary>
     public void Action_Respawn()
     {
-        SoundController.Instance?.PlayOnCamera(11);
+        SoundController.Instance?.PlayOnCamera(SoundFx.LevelUpEffect);
         if (GameControl.Instance != null)
             foreach (var e in GameControl.Instance.List_Enemies.ToArray())
                 e.GetComponent<EnemyBase>()?.ReceiverPlay();
@@ -296,12 +300,13 @@ public partial class UIMainGame : Component
     {
         tw_timePlay?.Kill();
         Module.GAME_STATE = STATE_GAME.ENDGAME;
+        soundInGame?.ActionEndGame();
         Popup_WIN.Open(true, CoinsInGame);
         foreach (var b in list_Buffs) b.Effect?.SetActive(false);
         if (Module.isTutorial) return;
-        BattleReports.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Pass, "storymode");
-        BattleReports.LogEvent_trackUILevel(StageId() + "_WIN");
-        BattleReports.LogEvent_trackUILevel("WIN");
+        LogManager.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Pass, "storymode");
+        AnalyticsManager.Instance.LogEvent_trackUILevel(StageId() + "_WIN");
+        AnalyticsManager.Instance.LogEvent_trackUILevel("WIN");
     }
 
     private static string StageId() => GameControl.Instance?.Level_Select.ID ?? "None";
@@ -349,21 +354,21 @@ public partial class UIMainGame : Component
 
     public void Action_ButtonPause()
     {
-        SoundController.Instance?.PlayFx(17);
+        SoundController.Instance?.PlayFx(SoundFx.OpenPanel);
         GameTime.timeScale = 0;
         Popup_PAUSE.Open();
     }
 
     public void Action_ButtonUnPause()
     {
-        SoundController.Instance?.PlayFx(3);
+        SoundController.Instance?.PlayFx(SoundFx.Close);
         Popup_PAUSE.Hide();
         GameTime.timeScale = Module.TimeScaleGame;
     }
 
     public void Action_ButtonHome()
     {
-        SoundController.Instance?.PlayFx(4);
+        SoundController.Instance?.PlayFx(SoundFx.Leave);
         Module.SceneName = KeyConst.Sence_MainMenu;
         GameTime.timeScale = 1;
         if (SceneManager.HasBuilder(KeyConst.Sence_Loading)) SceneManager.LoadScene(KeyConst.Sence_Loading);
@@ -372,7 +377,7 @@ public partial class UIMainGame : Component
 
     public void Action_ButtonAuto()
     {
-        SoundController.Instance?.PlayFx(0);
+        SoundController.Instance?.PlayFx(SoundFx.Tap);
         if (!Module.HasInforUser) return;
         Module.isAuto_Skill = !Module.isAuto_Skill;
         RefreshAutoIcons();
@@ -388,7 +393,7 @@ public partial class UIMainGame : Component
 
     public void Action_ButtonSpeedGame()
     {
-        SoundController.Instance?.PlayFx(0);
+        SoundController.Instance?.PlayFx(SoundFx.Tap);
         if (Module.TimeScaleGame == 1f)
         {
             Module.TimeScaleGame = 1.5f;
@@ -405,7 +410,7 @@ public partial class UIMainGame : Component
 
     private void SetSpeedLabel()
     {
-        var label = btnSpeedGame.label;
+        var label = btnSpeedGame.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.text = "X" + (Module.TimeScaleGame > 1 ? 2 : 1);
     }
 
@@ -418,5 +423,5 @@ public partial class UIMainGame : Component
         Action_Show_POPUP_WIN();
     }
 
-    public void Done_BUY_IAP_CUT() => SoundController.Instance?.PlayOnCamera(5);
+    public void Done_BUY_IAP_CUT() => SoundController.Instance?.PlayOnCamera(SoundFx.Reward);
 }

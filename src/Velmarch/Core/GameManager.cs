@@ -41,6 +41,12 @@ public sealed partial class GameManager : Component
     public int timeAdsCd_Spin;
     public Tween? twAdsCd_Spin;
 
+    /// <summary>Builds the debug log console; set by whoever creates the manager, before its first frame.</summary>
+    public Func<GameObject>? reporter;
+
+    /// <summary>The console built from <see cref="reporter"/>, once opened.</summary>
+    public GameObject? objReport;
+
     private bool _isCopy;
     private Tween? _staminaTimer;
     private Tween? _offerTimer;
@@ -70,7 +76,6 @@ public sealed partial class GameManager : Component
         Instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
         UseTables(TablesSource());
-        SceneManager.SceneLoaded += OnSceneLoaded;
         LoadAllData();
     }
 
@@ -94,14 +99,26 @@ public sealed partial class GameManager : Component
             Module.isIAP_Show = true;
 
         if (Module.cheat_ReportConsole)
-            ScreenHooks.OpenReportConsole?.Invoke();
+            Action_Report();
+    }
+
+    /// <summary>Opens the debug log console: shows the one already built, else builds it from the template.</summary>
+    public void Action_Report()
+    {
+        if (objReport != null && !objReport.IsDestroyed)
+        {
+            objReport.SetActive(true);
+            return;
+        }
+
+        // A console left behind in an unloaded scene is gone: build a new one.
+        objReport = reporter?.Invoke();
     }
 
     public override void OnDestroy()
     {
         if (!ReferenceEquals(Instance, this))
             return;
-        SceneManager.SceneLoaded -= OnSceneLoaded;
         Instance = null;
     }
 
@@ -130,13 +147,6 @@ public sealed partial class GameManager : Component
         if (_isCopy)
             return;
         SaveAllData();
-    }
-
-    private void OnSceneLoaded(Scene scene)
-    {
-        // Every entry to and exit from a battle passes through the loading scene: a save point.
-        if (scene.name == KeyConst.Sence_Loading)
-            SaveAllData();
     }
 
     private void UseTables(GameTables tables)
@@ -253,7 +263,7 @@ public sealed partial class GameManager : Component
         tutorialModel.Reset();
         Module.BUY_COIN_IAP.Reset();
         Module.Ads_Treasure.Reset();
-        Log.Error("Done Reset Data");
+        Log.Info("Done Reset Data");
 
         SaveModels();
         Prefs.Save();

@@ -13,6 +13,7 @@ public static class KeyConst
     public const string Sence_MapSelect = "MapSelect";
     public const string Sence_MainGame = "MainGame";
     public const string Sence_Loading = "Loading";
+    public const string Sence_Tutorial = "Tutorial";
 
     public const string Tag_Castle = "Castle";
     public const string Tag_Enemy = "Enemy";

@@ -12,13 +12,9 @@ public static class ScreenHooks
     /// <summary>The battle HUD plays the reward sound and closes the offer popup that sold the pack.</summary>
     public static Action? MainGame_Done_BUY_IAP_CUT;
 
-    /// <summary>Opens the debug log console (developer tools).</summary>
-    public static Action? OpenReportConsole;
-
     internal static void Reset()
     {
         MainMenu_Done_BUY_IAP_CUT = null;
         MainGame_Done_BUY_IAP_CUT = null;
-        OpenReportConsole = null;
     }
 }

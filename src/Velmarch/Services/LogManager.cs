@@ -1,32 +1,62 @@
+using TKNetWork;
+using Velmarch.Core;
+
 namespace Velmarch.Services;
 
 /// <summary>
-/// The static front through which the game reports events to the event log. For now it only keeps what
-/// it was given, in memory, so tests can see it; the sending client plugs in behind these calls.
+/// The static front through which the game reports battles, purchases, currency flows and rewarded ads
+/// to the event log: one record per event, sent at once. A cheater's level, resource and ad records are
+/// not built at all; purchases are always reported.
 /// </summary>
 public static class LogManager
 {
-    public readonly record struct ResourceRecord(FlowType FlowType, string ItemType, string Currency, int Amount, int Level);
+    private static readonly List<CSMessage> SentRecords = new();
 
-    private static readonly List<ResourceRecord> ResourceLog = new();
+    /// <summary>Every record handed to the client since the run began, oldest first.</summary>
+    public static IReadOnlyList<CSMessage> Sent => SentRecords;
 
-    /// <summary>Every resource record given since the last reset, oldest first.</summary>
-    public static IReadOnlyList<ResourceRecord> Resources => ResourceLog;
+    /// <summary>A battle ended.</summary>
+    public static void LogLevel(int level, LevelDifficulty difficulty, int duration, PassLevelStatus status, string where)
+    {
+        if (Module.isCheater)
+            return;
+        NetMonobehavior.EnsureStarted();
+        Send(new CSLevelLog(level, Lower(difficulty), duration, Lower(status), where));
+    }
 
-    /// <summary>Called with every resource record after it is kept; the sender attaches here.</summary>
-    public static Action<ResourceRecord>? ResourceSent;
+    /// <summary>A store pack was granted.</summary>
+    public static void LogInApp(string productId, string price, string where, int level)
+    {
+        NetMonobehavior.EnsureStarted();
+        Send(new CSInAppLog(productId, "", "", "", price, where, level));
+    }
 
     /// <summary>Coins or gems were earned (<see cref="FlowType.Source"/>) or spent (<see cref="FlowType.Sink"/>).</summary>
     public static void LogResource(FlowType flowType, string itemType, string currency, int amount, int level)
     {
-        var record = new ResourceRecord(flowType, itemType, currency, amount, level);
-        ResourceLog.Add(record);
-        ResourceSent?.Invoke(record);
+        if (Module.isCheater)
+            return;
+        NetMonobehavior.EnsureStarted();
+        // Lower case, so the same reason written two ways ("Daily_bonus", "daily_bonus") arrives alike.
+        Send(new CSResourceLog(Lower(flowType), (itemType ?? "").ToLowerInvariant(), "", currency, amount, level));
     }
 
-    public static void Reset()
+    /// <summary>A rewarded ad paid its reward.</summary>
+    public static void LogAds(AdsType type, string adWhere, int level)
     {
-        ResourceLog.Clear();
-        ResourceSent = null;
+        if (Module.isCheater)
+            return;
+        NetMonobehavior.EnsureStarted();
+        Send(new CSAdLog("", type.ToString(), "", "", "", adWhere, level));
     }
+
+    private static string Lower<T>(T value) where T : struct, Enum => value.ToString().ToLowerInvariant();
+
+    private static void Send(CSMessage record)
+    {
+        SentRecords.Add(record);
+        record.Send(false);
+    }
+
+    internal static void Reset() => SentRecords.Clear();
 }

@@ -59,6 +59,9 @@ internal sealed class ManagerHarness : IDisposable
     /// <summary>Tables for the next start; tests may change them before calling <see cref="Start"/>.</summary>
     public Func<GameTables> Tables { get; set; } = TestTables.Build;
 
+    /// <summary>Set on the new manager right after it is created, as its scene would set its fields.</summary>
+    public Action<GameManager>? OnCreate { get; set; }
+
     public GameManager Start()
     {
         Host = new HeadlessHost();
@@ -66,9 +69,14 @@ internal sealed class ManagerHarness : IDisposable
         Velmarch.Platform.Device.Clock.Current = Clock;
         OpenStore();
         GameManager.TablesSource = Tables;
-        SceneManager.RegisterBuilder(TestScene, _ => new GameObject("GameManager").AddComponent<GameManager>());
+        SceneManager.RegisterBuilder(TestScene, _ =>
+        {
+            var manager = new GameObject("GameManager").AddComponent<GameManager>();
+            OnCreate?.Invoke(manager);
+        });
         SceneManager.RegisterBuilder(OtherScene, _ => new GameObject("Other"));
-        SceneManager.RegisterBuilder(KeyConst.Sence_Loading, _ => new GameObject("Loading"));
+        SceneManager.RegisterBuilder(KeyConst.Sence_Loading, Velmarch.Core.Boot.LoadingScene.Build);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, _ => new GameObject("Menu"));
         Host.Boot(TestScene);
         return Manager;
     }

@@ -1,6 +1,7 @@
 using Velmarch.Core;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
+using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
 
 namespace Velmarch.Tests.Core;
@@ -96,6 +97,32 @@ public sealed class NewGameAndLoadTests : IDisposable
         Assert.Equal(1234, Module.Coins);
         Assert.Equal(["Archer", "Tariel"], manager.User_Heroes.Select(h => h.ID));
         Assert.Equal((2, 2), (manager.levelsModel.Levels[3].typeMap, manager.levelsModel.Levels[3].bonusFirstTime));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void The_log_console_is_built_at_start_only_when_its_toggle_is_on(int toggle, int built)
+    {
+        _run.Start();
+        Prefs.SetInt("cheat_ReportConsole", toggle);
+        Prefs.Save();
+        var consoles = new List<GameObject>();
+        _run.OnCreate = m => m.reporter = () =>
+        {
+            var console = new GameObject("Console");
+            consoles.Add(console);
+            return console;
+        };
+
+        var manager = _run.Start();
+        Assert.Equal(built, consoles.Count);
+
+        // Opening it again shows the same console instead of building a second one.
+        manager.objReport?.SetActive(false);
+        manager.Action_Report();
+        Assert.Single(consoles);
+        Assert.True(consoles[0].activeSelf);
     }
 
     private static readonly string[] Keys = ["DataUser", "DataCastle", "DataLevel", "DataQuest", "TutorialModel", "DataShop", "DataTreasure"];

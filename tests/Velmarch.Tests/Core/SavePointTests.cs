@@ -36,7 +36,7 @@ public sealed class SavePointTests : IDisposable
         {
             case Trigger.LoadingScene:
                 SceneManager.LoadScene(KeyConst.Sence_Loading);
-                _run.Host.RunFrames(1);
+                _run.Host.RunFrames(2);
                 break;
             case Trigger.Pause:
                 _run.Host.Host.NotifyPause(true);

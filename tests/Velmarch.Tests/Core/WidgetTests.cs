@@ -142,4 +142,36 @@ public class WidgetTests
             Assert.True(music.audioSource.loop);
         }
     }
+    [Fact]
+    public void TurningMusicBackOnRestartsTheBattleTrackAtTheSwitchVolume()
+    {
+        var (host, _) = Start();
+        var output = new RecordingAudioOutput();
+        Audio.Output = output;
+        try
+        {
+            Module.Audio_Music = 0;
+            var music = new GameObject("Music").AddComponent<SoundInGame>();
+            music.audioClips = [ClipSynth.Tone("a", 440, 0.05f), ClipSynth.Tone("b", 440, 0.05f)];
+            host.RunFrames(1);
+            var first = Assert.Single(output.Playing);
+            Assert.Equal(0f, output.Voices[first].Volume);
+
+            Module.Audio_Music = 1;
+            Module.Refresh_Sound();
+            var again = Assert.Single(output.Playing);
+            Assert.NotEqual(first, again);
+            Assert.Equal((1f, true), (output.Voices[again].Volume, output.Voices[again].Loop));
+
+            // Once the battle scene is gone it no longer listens.
+            GameObject.Destroy(music.gameObject);
+            host.RunFrames(1);
+            Module.Refresh_Sound();
+            Assert.Empty(output.Playing);
+        }
+        finally
+        {
+            Audio.Output = new NullAudioOutput();
+        }
+    }
 }

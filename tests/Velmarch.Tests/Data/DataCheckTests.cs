@@ -73,6 +73,8 @@ public class DataCheckTests
 
             for (var s = 0; s < hero.Evolutions.Count - 1; s++)
                 Assert.True(hero.Evolutions[s].Coin > 0 && hero.Evolutions[s].Gem > 0, $"{hero.ID} stage {s}: evolution price");
+            // The hero card titles LEGENDARY "Main Hero" and every other rank "... Support Hero".
+            Assert.Equal(hero.isMain(), hero.Rarity == TYPE_RARITY.LEGENDARY);
             if (hero.isMain())
             {
                 Assert.All(hero.Evolutions, st => Assert.NotEmpty(st.Skills));
@@ -317,6 +319,35 @@ public class DataCheckTests
                 Assert.True(q.quest_Rewards[0].Number > 0, q.Name);
                 Assert.False(string.IsNullOrWhiteSpace(q.Desc), q.Name);
             }
+    }
+
+    [Fact]
+    public void Quest_targets_and_reward_ids_resolve()
+    {
+        foreach (var q in Quests.Daily_Quest.Concat(Quests.Story_Quest))
+        {
+            if (q.Type_Target == TYPE_QUEST_TARGET.BOSS)
+                Assert.True(Enemies.FindEnemy(q.ID_Target)?.Type == TYPE_ENEMY.BOSS, $"{q.Name} targets {q.ID_Target}, no boss");
+            else
+                Assert.True(q.ID_Target == "None" || Resolves(q.ID_Target), $"{q.Name} targets unknown {q.ID_Target}");
+            Assert.All(q.quest_Rewards, r => Assert.True(r.ID == "None" || Resolves(r.ID), $"{q.Name} rewards unknown {r.ID}"));
+        }
+
+        // A new game waits for stage index 4; the stage quests' first texts must name that stage.
+        var first = Levels.Levels[4].ID;
+        Assert.Equal("Complete stage " + first, Quests.Story_Quest.Single(q => q.Name == "Complete stage").Desc);
+        Assert.Equal("Complete stage " + first + " in hard mode", Quests.Story_Quest.Single(q => q.Name == "Challenge").Desc);
+    }
+
+    private static bool Resolves(string id) =>
+        Items.FindItem(id) != null || Heroes.FindHero(id) != null || Enemies.FindEnemy(id) != null || Skills.FindSkill(id) != null;
+
+    [Fact]
+    public void Store_products_carry_the_identifier_of_their_pack_kind()
+    {
+        // The grants and the menu call-backs find a pack by its identifier, which is its kind's name.
+        Assert.All(Store.productIAP, p => Assert.Equal(p.Type.ToString(), p.ID));
+        Assert.All(User.IAP_Bought, o => Assert.Contains(Store.productIAP, p => p.Type == o.Type));
     }
 
     [Fact]

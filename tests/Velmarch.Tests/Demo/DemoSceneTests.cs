@@ -8,13 +8,13 @@ namespace Velmarch.Tests.Demo;
 public class DemoSceneTests
 {
     [Fact]
-    public void TheFirstSceneRunsAndItsButtonCountsTaps()
+    public void TheDemoSceneRunsAndItsButtonCountsTaps()
     {
         var host = new HeadlessHost();
         GameSetup.Init(headless: true);
         GameSetup.RegisterScenes();
         Assert.True(SceneManager.HasBuilder(GameSetup.FirstScene));
-        host.Boot(GameSetup.FirstScene);
+        host.Boot(DemoScene.Name);
         host.RunSeconds(3);
         Assert.True(host.Canvas.HasText("Velmarch"));
         Assert.True(host.Canvas.HasText("Tap me"));

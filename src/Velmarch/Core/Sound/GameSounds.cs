@@ -55,7 +55,7 @@ public static class GameSounds
         }
     }
 
-    /// <summary>Battle tracks; the last one is never drawn at random (it is kept for special stages).</summary>
+    /// <summary>Battle tracks; the battle never draws the last one of its table.</summary>
     public static AudioClip[] BattleMusic
     {
         get

@@ -1,0 +1,91 @@
+using TKNetWork;
+using Velmarch.Core.Sound;
+using Velmarch.Platform.Rendering;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.UI;
+using Velmarch.Services;
+
+namespace Velmarch.Core.Boot;
+
+/// <summary>
+/// Builds the boot scene "Flash": the objects that live for the whole run (game manager, sound,
+/// services) and the title screen with its tap-to-play button and update prompt.
+/// </summary>
+public static class FlashScene
+{
+    /// <summary>Build setting naming the premium edition ("1" for it).</summary>
+    public const string PremiumSetting = "VELMARCH_PREMIUM";
+
+    public static void Build(Scene scene)
+    {
+        // Each of these keeps the first instance for the run; a second boot would add nothing.
+        if (GameManager.Instance == null)
+            new GameObject("GameManager").AddComponent<GameManager>();
+        if (SoundController.Instance == null)
+            SoundController.Create();
+        NetMonobehavior.EnsureStarted();
+        new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
+        new GameObject(nameof(SocialManager)).AddComponent<SocialManager>();
+        new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        var remote = new GameObject("RemoteSetting");
+        remote.AddComponent<RemoteTuningVariables>();
+        remote.AddComponent<DemoRemoteSetting>();
+
+        var canvas = UI.Canvas("FlashCanvas");
+        UI.Painter(canvas, "Backdrop", DrawBackdrop);
+        UI.Label(canvas, "txtTitle", "VELMARCH", 64, new RectF(20, 250, 500, 90), color: UITheme.Gold).outlineColor = new Color(60, 30, 10);
+        UI.Label(canvas, "txtSubtitle", "Hold the walls. Raise the banners.", UITheme.Body, new RectF(20, 340, 500, 40), color: UITheme.TextDim);
+
+        // The whole screen is the tap-to-play button; it does nothing until the first scene is ready.
+        var tapArea = UI.Image(canvas, "btnGoToLoading", Color.Clear);
+        var button = tapArea.AddComponent<Button>();
+        button.pressDarken = 0;
+
+        var txtLoad = UI.Label(canvas, "txtLoad", "Loading ....", UITheme.Header, new RectF(20, 780, 500, 50), TextAlign.Center, UITheme.Text);
+        var txtTap = UI.Label(canvas, "txtTaptoplay", "Tap to play", UITheme.Header, new RectF(20, 780, 500, 50), TextAlign.Center, UITheme.Accent);
+        txtTap.gameObject.SetActive(false);
+
+        var flashGo = new GameObject("UIFlash");
+        flashGo.SetActive(false);
+        var flash = flashGo.AddComponent<UIFlash>();
+        flash.txtLoad = txtLoad;
+        flash.txtTaptoplay = txtTap;
+        flash.btnGoToLoading = button;
+        flash.isVersionVip = ServiceSettings.GetSwitch(PremiumSetting, false);
+        UI.Label(canvas, "txtVersion", flash.isVersionVip ? UIFlash.VersionCurrentVip : UIFlash.VersionCurrent, UITheme.Tiny,
+            new RectF(8, 930, 200, 24), TextAlign.Left, UITheme.TextDim);
+        BuildUpdatePrompt(flash);
+        flashGo.SetActive(true);
+    }
+
+    private static void BuildUpdatePrompt(UIFlash flash)
+    {
+        var popup = UI.Modal("popupMn_Update");
+        var panel = UI.Panel(popup.content, "Panel");
+        panel.node.Centered(460, 420);
+        UI.Label(panel, "txtUpdateTitle", "New version available", UITheme.Header, new RectF(20, 20, 420, 44), color: UITheme.Accent);
+        flash.txtDescNewVersion = UI.Label(panel, "txtDescNewVersion", "", UITheme.Body, new RectF(24, 80, 412, 220));
+        UI.Button(panel, "btnCloseUpdate", "Later", new RectF(30, 330, 180, 64), flash.CloseUpdateVersion, ButtonStyle.Secondary);
+        UI.Button(panel, "btnUpdate", "Update", new RectF(250, 330, 180, 64), flash.UpdateVersion, ButtonStyle.Success);
+        flash.popupMn_Update = popup;
+        popup.gameObject.SetActive(false);
+    }
+
+    private static void DrawBackdrop(UIDrawContext ctx)
+    {
+        var r = ctx.Rect;
+        ctx.Canvas.FillGradient(r, new Color(30, 44, 92), new Color(12, 14, 26));
+        // A castle silhouette on the horizon.
+        var ground = r.Y + r.Height * 0.66f;
+        ctx.Canvas.FillRect(new RectF(r.X, ground, r.Width, r.Height - ground + r.Y), new Color(16, 20, 30));
+        var wall = new Color(34, 40, 60);
+        ctx.Canvas.FillRect(new RectF(r.X + 120, ground - 90, 300, 90), wall);
+        for (var i = 0; i < 7; i++)
+            ctx.Canvas.FillRect(new RectF(r.X + 120 + i * 46, ground - 110, 24, 20), wall);
+        ctx.Canvas.FillRect(new RectF(r.X + 90, ground - 170, 60, 170), wall);
+        ctx.Canvas.FillRect(new RectF(r.X + 390, ground - 170, 60, 170), wall);
+        ctx.Canvas.FillTriangle(new(r.X + 84, ground - 170), new(r.X + 156, ground - 170), new(r.X + 120, ground - 220), new Color(120, 40, 40));
+        ctx.Canvas.FillTriangle(new(r.X + 384, ground - 170), new(r.X + 456, ground - 170), new(r.X + 420, ground - 220), new Color(120, 40, 40));
+        ctx.Canvas.FillRect(new RectF(r.X + 245, ground - 60, 50, 60), new Color(60, 40, 24));
+    }
+}

@@ -1,0 +1,6 @@
+namespace PellanSDK;
+
+public sealed class MediationControllerConfig
+{
+    public MediationInstancesMap? instancesMap;
+}

@@ -1,0 +1,6 @@
+namespace PellanSDK;
+
+public sealed class MediationInstancesMap
+{
+    public MediationRewardedVideo[]? rewardedVideo;
+}

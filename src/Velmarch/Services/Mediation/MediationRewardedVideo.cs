@@ -1,0 +1,7 @@
+namespace PellanSDK;
+
+public sealed class MediationRewardedVideo
+{
+    public string? demandGroupName;
+    public string[]? instances;
+}

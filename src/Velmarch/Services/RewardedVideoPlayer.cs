@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using Velmarch.Platform.Rendering;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Time;
+using Velmarch.Platform.UI;
+
+namespace Velmarch.Services;
+
+/// <summary>
+/// The stand-in's "video": a modal over the whole window with a moving picture, a countdown in real
+/// time (it runs while the game is paused) and a close button that works at any moment.
+/// </summary>
+public sealed class RewardedVideoPlayer : Component
+{
+    public const string ObjectName = "RewardedVideo";
+    public const string CloseButtonName = "btnCloseVideo";
+
+    private ModalLayer _layer = null!;
+    private Text _countdown = null!;
+    private Text _closeLabel = null!;
+    private AdPlacement _placement = null!;
+    private float _elapsed;
+    private bool _closed;
+
+    public float Remaining { get; private set; }
+    public bool Rewarded { get; private set; }
+
+    internal static RewardedVideoPlayer Open(AdPlacement placement, float seconds)
+    {
+        var layer = UI.Modal(ObjectName, animate: false);
+        // A video outlives a scene change, as a real one would.
+        GameObject.DontDestroyOnLoad(layer.gameObject);
+        layer.destroyOnClose = true;
+
+        var screen = UI.Image(layer.content, "Screen", new Color(8, 10, 18));
+        screen.node.Stretch();
+        var player = screen.AddComponent<RewardedVideoPlayer>();
+        player._layer = layer;
+        player._placement = placement;
+        player.Remaining = seconds;
+        player.Build();
+        return player;
+    }
+
+    private void Build()
+    {
+        var root = GetComponent<RectNode>()!;
+        UI.Label(root, "VideoTitle", "Sponsored video", UITheme.Title, new RectF(20, 120, 500, 60), color: Color.White);
+        // Tapping the picture is the advertiser's link, as on a real video.
+        var picture = UI.Painter(root, "VideoPicture", DrawPicture, new RectF(40, 230, 460, 420));
+        picture.raycastTarget = true;
+        var link = picture.AddComponent<Button>();
+        link.pressDarken = 0.1f;
+        link.onClick.AddListener(() => RewardedVideoAds.VideoClicked(_placement));
+        _countdown = UI.Label(root, "VideoCountdown", "", UITheme.Title, new RectF(20, 690, 500, 60), color: new Color(255, 214, 92));
+        var close = UI.Button(root, CloseButtonName, "Close", new RectF(390, 40, 130, 56), Close, ButtonStyle.Secondary);
+        _closeLabel = close.label!;
+        Refresh();
+    }
+
+    private void DrawPicture(UIDrawContext ctx)
+    {
+        var r = ctx.Rect;
+        ctx.Canvas.FillGradient(r, new Color(40, 70, 140), new Color(20, 20, 50));
+        // A few drifting orbs, so the "video" visibly plays.
+        for (var i = 0; i < 5; i++)
+        {
+            var t = _elapsed * (0.6f + i * 0.25f) + i * 1.3f;
+            var p = new Vector2(r.X + r.Width * (0.5f + 0.4f * MathF.Sin(t)), r.Y + r.Height * (0.5f + 0.35f * MathF.Cos(t * 1.3f)));
+            ctx.Canvas.FillCircle(p, 26 + 8 * i, new Color((byte)(120 + 25 * i), (byte)(180 - 20 * i), 255, 150));
+        }
+    }
+
+    public override void Update()
+    {
+        if (_closed || Rewarded)
+            return;
+        var step = GameTime.unscaledDeltaTime;
+        _elapsed += step;
+        Remaining -= step;
+        if (Remaining <= 0)
+        {
+            Remaining = 0;
+            Rewarded = true;
+            RewardedVideoAds.VideoFinished(_placement);
+        }
+
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (_countdown == null)
+            return;
+        _countdown.text = Rewarded
+            ? "Reward earned!"
+            : "Reward in " + ((int)MathF.Ceiling(Remaining)).ToString(CultureInfo.InvariantCulture);
+        _closeLabel.text = Rewarded ? "Close" : "Skip";
+    }
+
+    /// <summary>Closes the video; before the countdown ends no reward is given.</summary>
+    public void Close()
+    {
+        if (_closed)
+            return;
+        _closed = true;
+        _layer.Close();
+        RewardedVideoAds.VideoClosed(this);
+    }
+
+    public override void OnDestroy()
+    {
+        // Torn down without a tap (a reset): still report the close so the client is free again.
+        if (!_closed)
+        {
+            _closed = true;
+            RewardedVideoAds.VideoClosed(this);
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using Velmarch.Core;
+using Velmarch.Core.Boot;
+using Velmarch.Platform.Device;
+using Velmarch.Platform.Hosting;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
+using Velmarch.Platform.Time;
+using Velmarch.Services;
+using Velmarch.Tests.Platform;
+
+namespace Velmarch.Tests.Core;
+
+[Collection("Static")]
+public sealed class BootTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly PreferenceStore _store;
+    private readonly HeadlessHost _host;
+
+    public BootTests()
+    {
+        _store = PreferenceStore.Open(_folder.File("save.db"));
+        _host = new HeadlessHost(store: _store);
+        ServiceFiles.Folder = _folder.Path;
+        GameSetup.Init(headless: true);
+        GameSetup.RegisterScenes();
+    }
+
+    public void Dispose()
+    {
+        new HeadlessHost();
+        _store.Dispose();
+        _folder.Dispose();
+    }
+
+    private static string Active => SceneManager.ActiveScene.name;
+
+    private static UIFlash Flash => SceneManager.FindObjectOfType<UIFlash>()!;
+
+    /// <summary>A saved game whose tutorial battle is won or not.</summary>
+    private static void SavedGame(bool tutorialDone)
+    {
+        Prefs.SetString(KeyConst.NewData, KeyConst.isTrue);
+        if (tutorialDone)
+            Prefs.SetInt(KeyConst.Tutorial, 1);
+    }
+
+    private void BootToTapToPlay()
+    {
+        _host.Boot(KeyConst.Sence_Flash);
+        Assert.True(_host.RunUntil(() => Flash.isCall, UIFlash.TapDelaySeconds + 2));
+    }
+
+    [Theory]
+    [InlineData(false, false, KeyConst.Sence_Tutorial)]
+    [InlineData(true, false, KeyConst.Sence_Tutorial)]
+    [InlineData(true, true, KeyConst.Sence_MainMenu)]
+    public void The_first_scene_is_the_tutorial_until_it_is_won_and_opens_on_a_tap_once_ready(bool saved, bool tutorialDone, string expected)
+    {
+        if (saved)
+            SavedGame(tutorialDone);
+        _host.Boot(KeyConst.Sence_Flash);
+
+        // Tapping before the tap-to-play state does nothing.
+        _host.Tap("btnGoToLoading");
+        _host.RunSeconds(1);
+        Assert.Equal(KeyConst.Sence_Flash, Active);
+        Assert.False(_host.Canvas.HasText("Tap to play"));
+
+        Assert.True(_host.RunUntil(() => Flash.isCall, UIFlash.TapDelaySeconds + 2));
+        Assert.True(_host.Canvas.HasText("Tap to play"));
+        _host.Tap("btnGoToLoading");
+        _host.RunFrames(2);
+
+        Assert.Equal(expected, Active);
+        Assert.Equal(expected == KeyConst.Sence_Tutorial, Module.isTutorial);
+    }
+
+    [Theory]
+    [InlineData(false, true, "{\"VersionCode\": 33, \"DescVersion\": \"x\"}", null)]
+    [InlineData(false, true, "{\"VersionCode\": 34, \"DescVersion\": \"Faster/nBetter\"}", "Faster\nBetter")]
+    [InlineData(false, true, "{\"VersionCode\": 35}", "None")]
+    [InlineData(false, false, "{\"VersionCode\": 34, \"DescVersion\": \"x\"}", null)]
+    [InlineData(true, true, "{\"VersionCode\": 40, \"VersionCodeVip\": 1, \"DescVersionVip\": \"x\"}", null)]
+    [InlineData(true, true, "{\"VersionCodeVip\": 34, \"DescVersionVip\": \"Premium/n2\"}", "Premium\n2")]
+    public void The_update_prompt_shows_from_version_code_34_with_line_breaks(bool premium, bool online, string remote, string? prompt)
+    {
+        File.WriteAllText(_folder.File(RemoteSettings.FileName), remote);
+        DeviceInfo.NetworkReachable = online;
+        ServiceSettings.Overrides[FlashScene.PremiumSetting] = premium ? "1" : "0";
+
+        _host.Boot(KeyConst.Sence_Flash);
+        _host.RunFrames(3);
+
+        Assert.Equal(premium, Module.isPremium);
+        var popup = Flash.popupMn_Update;
+        Assert.Equal(prompt != null, popup.gameObject.activeSelf);
+        if (prompt == null)
+            return;
+        Assert.Equal(prompt, Flash.txtDescNewVersion.text);
+        _host.Tap("btnUpdate");
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Equal([premium ? KeyConst.LinkAppPremium : KeyConst.LinkApp], _host.OpenedUrls);
+    }
+
+    [Fact]
+    public void Loading_saves_first_then_opens_the_named_scene_behind_a_bar_of_at_most_five_seconds()
+    {
+        SavedGame(tutorialDone: true);
+        BootToTapToPlay();
+        _host.Tap("btnGoToLoading");
+        _host.RunFrames(2);
+        Module.Coins = 4321;
+        Module.SceneName = KeyConst.Sence_MainGame;
+
+        LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
+        _host.RunFrames(2);
+
+        Assert.Equal(KeyConst.Sence_Loading, Active);
+        using (var disk = PreferenceStore.Open(_folder.File("save.db")))
+            Assert.Contains("4321", disk.GetString(KeyConst.Data_User), StringComparison.Ordinal);
+        _host.RunSeconds(2.5f);
+        Assert.Equal(KeyConst.Sence_Loading, Active);
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds - 2.5f + 0.2f));
+    }
+
+    [Theory]
+    [InlineData(TYPE_SCENE.MainMenu, KeyConst.Sence_MainMenu)]
+    [InlineData(TYPE_SCENE.MapSelect, KeyConst.Sence_MapSelect)]
+    [InlineData(TYPE_SCENE.MainGame, KeyConst.Sence_MainGame)]
+    [InlineData((TYPE_SCENE)9, KeyConst.Sence_Tutorial)]
+    public void LoadSence_restores_the_time_scale_before_loading(TYPE_SCENE type, string expected)
+    {
+        _host.Boot(KeyConst.Sence_Tutorial);
+        GameTime.timeScale = 0;
+        Module.GAME_STATE = STATE_GAME.PLAYING;
+
+        LoadSenceManager.LoadSence(type);
+        _host.RunFrames(1);
+
+        Assert.Equal(1, GameTime.timeScale);
+        Assert.Equal(expected, Active);
+        Assert.Equal(type == TYPE_SCENE.MainMenu ? STATE_GAME.MENU : STATE_GAME.PLAYING, Module.GAME_STATE);
+    }
+
+    [Fact]
+    public void The_road_runs_from_the_boot_scene_to_a_battle_and_back()
+    {
+        SavedGame(tutorialDone: true);
+        BootToTapToPlay();
+        _host.Tap("btnGoToLoading");
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_MainMenu, Active);
+        Assert.True(_host.Canvas.HasText("Main Menu"));
+
+        _host.Tap("btnPlay");
+        _host.RunFrames(1);
+        Assert.Equal(KeyConst.Sence_Loading, Active);
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 0.5f));
+        _host.RunFrames(1);
+        // Play seated the main hero, who now stands on the castle.
+        Assert.NotNull(Velmarch.Battle.GameControl.Instance?.Main_Hero);
+        Assert.True(_host.Canvas.HasTextContaining("Wave 1/"));
+
+        _host.Tap("btnPause");
+        _host.Tap("btnHome");
+        _host.RunFrames(1);
+        Assert.Equal(KeyConst.Sence_Loading, Active);
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainMenu, UILoading.BarSeconds + 0.5f));
+
+        // The services live on across the scenes, one of each.
+        Assert.Single(SceneManager.FindObjectsOfType<AdsManager>());
+        Assert.Single(SceneManager.FindObjectsOfType<GameManager>());
+    }
+
+    [Fact]
+    public void Leaving_the_first_run_scene_opens_the_menu_from_then_on()
+    {
+        BootToTapToPlay();
+        _host.Tap("btnGoToLoading");
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_Tutorial, Active);
+        _host.Tap("btnHome");
+        Assert.Equal(1, Velmarch.Platform.Storage.Prefs.GetInt(KeyConst.Tutorial));
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainMenu, UILoading.BarSeconds + 0.5f));
+    }
+}
