@@ -6,6 +6,7 @@ using Velmarch.Platform.Device;
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
+using Velmarch.Services;
 
 namespace Velmarch.Battle;
 
@@ -107,6 +108,7 @@ public sealed class GameControl : Component
         Module.Map_Rate = Rate_TypeMap();
         laveCastle?.SetActive(castleModel.Level_CASTLE > 79);
         Create_WavebyIndexWave();
+        AnalyticsManager.Instance.LogEvent_trackUILevel(Level_Select.ID + "_Start");
     }
 
     public override void OnDisable() => Tweens.Kill(TweenId);

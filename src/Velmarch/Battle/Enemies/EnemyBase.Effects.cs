@@ -166,7 +166,7 @@ public partial class EnemyBase
         var despawnAfter = 0.3f;
         if (IsBoss && !string.IsNullOrEmpty(Anim_Death))
         {
-            skeletalAnim?.AnimationState.SetAnimation(1, Anim_Death, false);
+            skeletalAnim?.SetAnim(1, Anim_Death, false);
             despawnAfter = 1.5f;
         }
         else
@@ -186,7 +186,7 @@ public partial class EnemyBase
     private void OnBossKilled(GameManager manager)
     {
         foreach (var quest in manager.questModel.Story_Quest)
-            if (quest.Name == QuestBoss) BossQuest.Complete(quest, ID);
+            if (quest.Name == QuestBoss) quest.Action_QuestBoss(ID);
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmarch.Core;
 using Velmarch.Core.Records;
-using Velmarch.Platform.Animation;
+using Velmarch.Core.Widgets;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Physics;
@@ -26,7 +26,7 @@ public partial class EnemyBase : Component
     public bool isMiss;
     public Infor_Enemy infor_Enemy = new();
     public STATE_ENEMY State = STATE_ENEMY.IDLE;
-    public SkeletonAnimation? skeletalAnim;
+    public SkeletalAnim? skeletalAnim;
     public string Anim_Move = "Move_11";
     public string Anim_Atk = "Atk_11";
     public string Anim_Death = "";
@@ -60,7 +60,6 @@ public partial class EnemyBase : Component
 
     private Module.REFRESH? _onSort;
     private Action? _despawnSelf;
-    private string? _currentAnimation;
     private Vector3 _baseScale = Vector3.One;
 
     /// <summary>Seconds a "frame" of the walking formula lasts: the fixed step times the battle speed.</summary>
@@ -162,7 +161,11 @@ public partial class EnemyBase : Component
         isInv = false;
         isBurning = false;
         tw_Aura_HP = null;
-        _currentAnimation = null;
+        if (skeletalAnim != null)
+        {
+            skeletalAnim.currentAnimation = "";
+            skeletalAnim.bone?.AnimationState.ClearTrack(1);
+        }
         transform.localScale = _baseScale;
         SetOpacity(1f);
         healProcess?.SetActive(false);
@@ -192,7 +195,7 @@ public partial class EnemyBase : Component
     {
         if (State != STATE_ENEMY.DEAD && collider2D != null) collider2D.enabled = true;
         SetBarFill(1f);
-        skeletalAnim ??= GetComponentInChildren<SkeletonAnimation>();
+        skeletalAnim ??= GetComponentInChildren<SkeletalAnim>();
         PlaySound(2);
         if (infor_Enemy.Invisible > 0)
         {
@@ -388,20 +391,17 @@ public partial class EnemyBase : Component
         t.localScale = t.localScale with { X = share };
     }
 
-    /// <summary>The animation wrapper's rule: the name already current on any track is not restarted.</summary>
     protected void SetAnim(int track, string name, bool loop)
     {
-        if (skeletalAnim == null || string.IsNullOrEmpty(name) || name == _currentAnimation) return;
-        _currentAnimation = name;
-        skeletalAnim.AnimationState.SetAnimation(track, name, loop);
+        if (!string.IsNullOrEmpty(name)) skeletalAnim?.SetAnim(track, name, loop);
     }
 
     protected void SetOpacity(float alpha)
     {
-        if (skeletalAnim != null) skeletalAnim.alpha = alpha;
+        if (skeletalAnim?.bone != null) skeletalAnim.bone.alpha = alpha;
     }
 
-    public float Opacity => skeletalAnim?.alpha ?? 1f;
+    public float Opacity => skeletalAnim?.bone?.alpha ?? 1f;
 
     protected void ShowText(string text, bool isCrit) => GameControl.Instance?.ShowTextMesh_Unit(transform, text, isCrit);
 

@@ -112,7 +112,9 @@ public static class EnemyTemplates
         skeleton.sortByY = true;
         skeleton.flipX = true;
         figure.AddComponent<ActiveColiderOnVision>();
-        enemy.skeletalAnim = skeleton;
+        var anim = figure.AddComponent<Core.Widgets.SkeletalAnim>();
+        anim.bone = skeleton;
+        enemy.skeletalAnim = anim;
 
         var bar = new GameObject("HpBar", go.transform);
         bar.transform.localPosition = new Vector3(0, lift + height + 0.14f, 0);
