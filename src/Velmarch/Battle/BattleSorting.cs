@@ -1,16 +1,14 @@
 namespace Velmarch.Battle;
 
-/// <summary>Draw layers of the battlefield, back to front.</summary>
+/// <summary>
+/// Draw orders of the enemy side, placed among the hero side's: above the castle wall and the lava
+/// (4 and 5), below the heroes (12), shots (20), effects (25) and the shield (30).
+/// </summary>
 public static class BattleSorting
 {
-    public const int Backdrop = -10;
-    public const int Ground = -5;
-    public const int Castle = 0;
-    public const int Heroes = 1;
-    public const int Shadows = 2;
-    public const int Enemies = 3;
-    public const int Projectiles = 4;
-    public const int Effects = 5;
-    public const int EnemyBars = 6;
-    public const int Texts = 8;
+    public const int Enemies = 8;
+    public const int EnemyMarks = 9;
+    public const int EnemyBars = 10;
+    public const int Projectiles = 20;
+    public const int Effects = 25;
 }

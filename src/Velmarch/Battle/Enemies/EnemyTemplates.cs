@@ -102,7 +102,7 @@ public static class EnemyTemplates
         marks.enemy = enemy;
         marks.groundShadow = kind == EnemyKind.Harpy;
         marks.height = height + lift;
-        marks.sortingOrder = BattleSorting.Effects;
+        marks.sortingOrder = BattleSorting.EnemyMarks;
 
         var figure = new GameObject("Figure", go.transform);
         figure.transform.localPosition = new Vector3(0, lift, 0);
