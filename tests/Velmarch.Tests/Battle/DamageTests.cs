@@ -1,5 +1,7 @@
 using Velmarch.Battle;
 using Velmarch.Core.Records;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.UI;
 using static Velmarch.Tests.Battle.BattleFixture;
 
 namespace Velmarch.Tests.Battle;
@@ -49,6 +51,9 @@ public class DamageTests
         }
         Assert.InRange(misses / 600f, 0.42f, 0.58f);
         Assert.Equal(600, misses + ones);
+        var texts = SceneManager.FindObjectsOfType<WorldText>().Select(t => t.text).ToList();
+        Assert.Contains("Miss", texts);
+        Assert.Contains("1", texts);
     }
 
     [Fact]
