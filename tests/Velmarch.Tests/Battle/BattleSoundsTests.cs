@@ -1,0 +1,35 @@
+using Velmarch.Battle;
+using Velmarch.Core;
+using Velmarch.Core.Records;
+using Velmarch.Platform.Audio;
+using Velmarch.Tests.Platform;
+
+namespace Velmarch.Tests.Battle;
+
+[Collection("Static")]
+public class BattleSoundsTests
+{
+    [Fact]
+    public void NamedBattleClipsReachTheAudioDeviceAtTheEffectVolume()
+    {
+        var (host, _) = UIFixture.Start();
+        Module.Infor_User = new Infor_User { audio_Sound = 1 };
+        var output = new RecordingAudioOutput();
+        Audio.Output = output;
+        try
+        {
+            BattleAudio.PlayOnCamera("battle_coin");
+            BattleAudio.PlayOnCamera("castle_hit_2", 0.5f);
+            host.RunFrames(1);
+            Assert.Equal(2, output.Playing.Count);
+            Assert.Equal(new[] { 1f, 0.5f }, output.Playing.Select(v => output.Voices[v].Volume));
+            Module.Audio_Sound = 0;
+            BattleAudio.PlayOnCamera("battle_coin");
+            Assert.Equal(2, output.Voices.Count);
+        }
+        finally
+        {
+            Audio.Output = new NullAudioOutput();
+        }
+    }
+}
