@@ -40,13 +40,13 @@ public sealed class SaveAllDataCrashTests : IDisposable
 
     private static void RunAndKill(string file, int delayMs)
     {
-        var psi = new ProcessStartInfo(DotnetHost())
+        var psi = new ProcessStartInfo(ChildProcesses.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(HelperPath());
+        psi.ArgumentList.Add(ChildProcesses.HelperPath("GameSaveKillerPath"));
         psi.ArgumentList.Add(file);
 
         using var child = Process.Start(psi)!;
@@ -71,23 +71,4 @@ public sealed class SaveAllDataCrashTests : IDisposable
     // Stderr ends only with the process: read it only once the helper is gone.
     private static string ErrorsIfExited(Process child, Task<string> errors) =>
         child.HasExited && errors.Wait(TimeSpan.FromSeconds(5)) ? errors.Result : "(still running)";
-
-    private static string HelperPath()
-    {
-        var path = typeof(SaveAllDataCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "GameSaveKillerPath").Value;
-        Assert.True(File.Exists(path), $"save helper not built at {path}");
-        return path!;
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-            return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-            return self;
-        return "dotnet";
-    }
 }

@@ -38,13 +38,13 @@ public sealed class SaveCrashTests : IDisposable
 
     private static void RunAndKill(string file, int delayMs)
     {
-        var psi = new ProcessStartInfo(DotnetHost())
+        var psi = new ProcessStartInfo(ChildProcesses.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(SaveKillerPath());
+        psi.ArgumentList.Add(ChildProcesses.HelperPath("SaveKillerPath"));
         psi.ArgumentList.Add(file);
         psi.ArgumentList.Add(KeyCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
@@ -77,24 +77,5 @@ public sealed class SaveCrashTests : IDisposable
     {
         lock (errors)
             return errors.ToString();
-    }
-
-    private static string SaveKillerPath()
-    {
-        var path = typeof(SaveCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "SaveKillerPath").Value;
-        Assert.True(File.Exists(path), $"save helper not built at {path}");
-        return path!;
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-            return host;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-            return self;
-        return "dotnet";
     }
 }
