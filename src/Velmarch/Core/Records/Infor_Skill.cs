@@ -74,110 +74,20 @@ public class Infor_Skill
     /// The battle's copy: level 1, without the second damage value and the per-level increments, sharing the
     /// (never changed) buff blocks. The battle's archer set-up relies on that second value being 0.
     /// </summary>
-    public Infor_Skill Clone() => new()
+    public Infor_Skill Clone()
     {
-        ID = ID,
-        sprAvatar = sprAvatar,
-        Type = Type,
-        Manual_Trigger = Manual_Trigger,
-        Name = Name,
-        Desc = Desc,
-        Countdown = Countdown,
-        Duration = Duration,
-        Rate = Rate,
-        Aoe = Aoe,
-        Initiate_Dmg_Physic = Initiate_Dmg_Physic,
-        isEnemies = isEnemies,
-        isHeroes = isHeroes,
-        isAllies = isAllies,
-        isEtc = isEtc,
-        isDps = isDps,
-        D_Dps = D_Dps,
-        isSlow = isSlow,
-        D_Slow = D_Slow,
-        isStun = isStun,
-        D_Stun = D_Stun,
-        isKnock = isKnock,
-        D_Knock = D_Knock,
-        isDmg_Physic = isDmg_Physic,
-        B_Dmg_Physic = B_Dmg_Physic,
-        isDmg_Magic = isDmg_Magic,
-        B_Dmg_Magic = B_Dmg_Magic,
-        isAttackSpeed = isAttackSpeed,
-        B_Attack_Speed = B_Attack_Speed,
-        isHp = isHp,
-        B_HP = B_HP,
-        isArmor = isArmor,
-        B_Armor = B_Armor,
-        isMgRes = isMgRes,
-        B_MgRes = B_MgRes,
-        isRegen = isRegen,
-        B_Regen = B_Regen,
-        isCritRate = isCritRate,
-        B_CritRate = B_CritRate,
-        isRate = isRate,
-        B_Rate = B_Rate,
-        isInvisible = isInvisible,
-        B_Invisible = B_Invisible,
-        isMspeed = isMspeed,
-        B_Mspeed = B_Mspeed,
-    };
+        var copy = Copy();
+        copy.Level = 1;
+        copy.Initiate_Dmg_Magic = 0;
+        copy.Up_Countdown = 0;
+        copy.Up_Duration = 0;
+        copy.Up_Rate = 0;
+        copy.Up_Aoe = 0;
+        copy.Up_Initiate_Dmg_Physic = 0;
+        copy.Up_Initiate_Dmg_Magic = 0;
+        return copy;
+    }
 
     /// <summary>A field-by-field copy for the player's own skill list, so the table never changes in play.</summary>
-    public Infor_Skill Copy() => new()
-    {
-        ID = ID,
-        sprAvatar = sprAvatar,
-        Type = Type,
-        Level = Level,
-        Manual_Trigger = Manual_Trigger,
-        Name = Name,
-        Desc = Desc,
-        Countdown = Countdown,
-        Duration = Duration,
-        Rate = Rate,
-        Aoe = Aoe,
-        Initiate_Dmg_Physic = Initiate_Dmg_Physic,
-        Initiate_Dmg_Magic = Initiate_Dmg_Magic,
-        Up_Countdown = Up_Countdown,
-        Up_Duration = Up_Duration,
-        Up_Rate = Up_Rate,
-        Up_Aoe = Up_Aoe,
-        Up_Initiate_Dmg_Physic = Up_Initiate_Dmg_Physic,
-        Up_Initiate_Dmg_Magic = Up_Initiate_Dmg_Magic,
-        isEnemies = isEnemies,
-        isHeroes = isHeroes,
-        isAllies = isAllies,
-        isEtc = isEtc,
-        isDps = isDps,
-        D_Dps = D_Dps,
-        isSlow = isSlow,
-        D_Slow = D_Slow,
-        isStun = isStun,
-        D_Stun = D_Stun,
-        isKnock = isKnock,
-        D_Knock = D_Knock,
-        isDmg_Physic = isDmg_Physic,
-        B_Dmg_Physic = B_Dmg_Physic,
-        isDmg_Magic = isDmg_Magic,
-        B_Dmg_Magic = B_Dmg_Magic,
-        isAttackSpeed = isAttackSpeed,
-        B_Attack_Speed = B_Attack_Speed,
-        isHp = isHp,
-        B_HP = B_HP,
-        isArmor = isArmor,
-        B_Armor = B_Armor,
-        isMgRes = isMgRes,
-        B_MgRes = B_MgRes,
-        isRegen = isRegen,
-        B_Regen = B_Regen,
-        isCritRate = isCritRate,
-        B_CritRate = B_CritRate,
-        isRate = isRate,
-        B_Rate = B_Rate,
-        isInvisible = isInvisible,
-        B_Invisible = B_Invisible,
-        isMspeed = isMspeed,
-        B_Mspeed = B_Mspeed,
-    };
+    public Infor_Skill Copy() => (Infor_Skill)MemberwiseClone();
 }
