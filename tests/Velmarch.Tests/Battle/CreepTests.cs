@@ -157,6 +157,8 @@ public class CreepTests
         var grunt = sim.Visible("Grunt", y: 4f);
         grunt.AddBurn(Hit(20), 5, 1, null);
         grunt.AddStuned(3);
+        grunt.Action_Buff_By_Aura();
+        sim.Run(0.1f);
         grunt.EnemyDeath();
         sim.Run(0.4f);
         Assert.False(grunt.gameObject.activeSelf);
@@ -165,5 +167,7 @@ public class CreepTests
         sim.Run(4f);
         Assert.Equal(100f, again._hpEnemy);
         Assert.Equal(STATE_ENEMY.MOVING, again.State);
+        // The aura's grow, cut short by the death, does not carry into the new life.
+        Assert.Equal(Vector3.One, again.transform.localScale);
     }
 }
