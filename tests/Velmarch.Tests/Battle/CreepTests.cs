@@ -80,6 +80,7 @@ public class CreepTests
         var sim = Sim();
         var hits = CastleHits();
         var harpy = (Creep_Harpy)sim.Visible("Harpy", y: 2f);
+        var pose = harpy.skeletalAnim!.transform.localPosition;
         sim.Run(3f);
         Assert.Equal(STATE_ENEMY.ATTACK, harpy.State);
         var stopAt = harpy.transform.position.Y;
@@ -87,6 +88,8 @@ public class CreepTests
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.Equal(12f, h.Damage));
 
+        // The revive comes in the middle of a swoop.
+        while (!harpy.isAtk) sim.Step();
         harpy.ReceiverPlay();
         Assert.Equal(STATE_ENEMY.MOVING, harpy.State);
         Assert.Equal(stopAt + 2, harpy.transform.position.Y, 3);
@@ -94,6 +97,8 @@ public class CreepTests
         sim.Run(4f);
         Assert.Equal(STATE_ENEMY.ATTACK, harpy.State);
         Assert.NotEmpty(hits);
+        while (harpy.isAtk) sim.Step();
+        Assert.Equal(pose.Y, harpy.skeletalAnim.transform.localPosition.Y, 3);
     }
 
     [Fact]
