@@ -80,6 +80,7 @@ public class CreepTests
         var sim = Sim();
         var hits = CastleHits();
         var harpy = (Creep_Harpy)sim.Visible("Harpy", y: 2f);
+        var pose = harpy.skeletalAnim!.transform.localPosition;
         sim.Run(3f);
         Assert.Equal(STATE_ENEMY.ATTACK, harpy.State);
         var stopAt = harpy.transform.position.Y;
@@ -87,6 +88,8 @@ public class CreepTests
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.Equal(12f, h.Damage));
 
+        // The revive comes in the middle of a swoop.
+        while (!harpy.isAtk) sim.Step();
         harpy.ReceiverPlay();
         Assert.Equal(STATE_ENEMY.MOVING, harpy.State);
         Assert.Equal(stopAt + 2, harpy.transform.position.Y, 3);
@@ -94,6 +97,8 @@ public class CreepTests
         sim.Run(4f);
         Assert.Equal(STATE_ENEMY.ATTACK, harpy.State);
         Assert.NotEmpty(hits);
+        while (harpy.isAtk) sim.Step();
+        Assert.Equal(pose.Y, harpy.skeletalAnim.transform.localPosition.Y, 3);
     }
 
     [Fact]
@@ -157,6 +162,8 @@ public class CreepTests
         var grunt = sim.Visible("Grunt", y: 4f);
         grunt.AddBurn(Hit(20), 5, 1, null);
         grunt.AddStuned(3);
+        grunt.Action_Buff_By_Aura();
+        sim.Run(0.1f);
         grunt.EnemyDeath();
         sim.Run(0.4f);
         Assert.False(grunt.gameObject.activeSelf);
@@ -165,5 +172,7 @@ public class CreepTests
         sim.Run(4f);
         Assert.Equal(100f, again._hpEnemy);
         Assert.Equal(STATE_ENEMY.MOVING, again.State);
+        // The aura's grow, cut short by the death, does not carry into the new life.
+        Assert.Equal(Vector3.One, again.transform.localScale);
     }
 }

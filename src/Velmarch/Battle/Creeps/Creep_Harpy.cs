@@ -74,7 +74,12 @@ public class Creep_Harpy : EnemyBase
                 Module.AddDamge_Castle(Dmg);
                 if (hitTemplate != null) ObjectPool.Spawn(hitTemplate, figure.position);
                 _swoop = Tweens.MoveBy(figure, new Vector3(0, SwoopDepth, 0), SwoopSeconds).SetId(GameControl.TweenId).SetTarget(this)
-                    .OnComplete(() => isAtk = false);
+                    .OnComplete(() =>
+                    {
+                        // Back in its flying pose under the body, even if the body was pushed mid-swoop.
+                        if (_poseKnown && skeletalAnim != null) skeletalAnim.transform.localPosition = _flightPose;
+                        isAtk = false;
+                    });
             });
     }
 

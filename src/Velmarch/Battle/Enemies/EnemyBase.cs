@@ -108,6 +108,8 @@ public partial class EnemyBase : Component
         StopLifeTimers();
         _despawnTimer?.Kill();
         _despawnTimer = null;
+        // A grow or shrink still running (the aura, the dash) must not resize the next life.
+        Tweens.KillTarget(transform);
     }
 
     /// <summary>Set-up from the enemy table, on every spawn.</summary>
