@@ -66,6 +66,7 @@ public partial class UIMainGame : Component
     private Tween? _twFill;
     private Image? _hpIcon;
     private Tween? _twHeart;
+    private Tween? _twWaveFlash;
 
     public static readonly Color BandGreen = new(125, 230, 0);
     public static readonly Color BandOrange = new(255, 100, 0);
@@ -340,8 +341,23 @@ public partial class UIMainGame : Component
         txtStage.text = "Stage " + StageId() + "\n<color=#F1F146>" + name + "</color>";
         txtWave.text = "Wave " + wCurent + "/" + wTotal;
         Punch(txtWave.transform);
+        FlashWaveLabel();
         Tweens.KillTarget(slider_Time);
         if (wTotal > 0) slider_Time.FillTo((float)wCurent / wTotal, time + 15).SetEase(Ease.Linear);
+    }
+
+    // A new wave lights its label up in gold for a moment, so the change is noticed mid-fight.
+    private void FlashWaveLabel()
+    {
+        _twWaveFlash?.Kill();
+        var label = txtWave;
+        var glow = 1f;
+        label.color = UITheme.Gold;
+        _twWaveFlash = Tweens.To(() => glow, v =>
+        {
+            glow = v;
+            if (!label.IsDestroyed) label.color = Color.Lerp(UITheme.Text, UITheme.Gold, v);
+        }, 0f, 1.2f).SetEase(Ease.InQuad).SetUpdate(true).SetTarget(label);
     }
 
     public void ShowBoss_Warning()
