@@ -129,7 +129,7 @@ public static class FigurePainter
         }
 
         // Weapon behind the near hand, then the near arm over the body.
-        Weapon(canvas, pen, style.Weapon, shoulder, frontHand, drawPoint, armLen, bulk, pose, pal, ink);
+        Weapon(canvas, pen, style, shoulder, frontHand, drawPoint, armLen, bulk, pose, pal, ink);
         Limb(canvas, pen, shoulder, frontHand, 0.088f * bulk, ink.C(cloth.Lighten(0.05f)), ink);
         Joint(canvas, pen, frontHand, 0.048f * bulk, ink.C(pal.Skin));
 
@@ -227,10 +227,10 @@ public static class FigurePainter
 
     private static Vector2 BowDrawPoint(Vector2 hand, float draw) => hand + new Vector2(-0.13f - 0.17f * Math.Clamp(draw, 0, 1), 0);
 
-    private static void Weapon(ICanvas canvas, Pen pen, WeaponKind weapon, Vector2 shoulder, Vector2 hand, Vector2 drawPoint,
+    private static void Weapon(ICanvas canvas, Pen pen, FigureStyle style, Vector2 shoulder, Vector2 hand, Vector2 drawPoint,
         float armLen, float bulk, in FigurePose pose, FigurePalette pal, Ink ink)
     {
-        switch (weapon)
+        switch (style.Weapon)
         {
             case WeaponKind.Sword:
             {
@@ -280,7 +280,7 @@ public static class FigurePainter
                 canvas.Line(arc[0], pull, stringColor, MathF.Max(1, pen.L(0.008f)));
                 canvas.Line(pull, arc[^1], stringColor, MathF.Max(1, pen.L(0.008f)));
                 if (pose.BowDraw > 0.05f) Arrow(canvas, pen, drawPoint, 0.38f, ink, 1f);
-                if (pose.ArrowFlight > 0) Arrow(canvas, pen, hand + new Vector2(0.08f + pose.ArrowFlight * 1.3f, 0), 0.38f, ink, 1 - pose.ArrowFlight);
+                if (pose.ArrowFlight > 0 && style.LooseArrow) Arrow(canvas, pen, hand + new Vector2(0.08f + pose.ArrowFlight * 1.3f, 0), 0.38f, ink, 1 - pose.ArrowFlight);
                 break;
             }
             case WeaponKind.Staff:

@@ -60,10 +60,38 @@ public static class CastleView
             var flagColor = Color.Lerp(UIMainGame.BandRed, UIMainGame.BandGreen, hpFraction);
             c.FillTriangle(flag + new Vector2(0, -tw * 0.5f), flag + new Vector2(tw * 0.45f, -tw * 0.38f), flag + new Vector2(0, -tw * 0.26f), flagColor);
         }
+        Cracks(c, wall, hpFraction);
         // The gate behind the hit-point bar.
         var gw = r.Width * 0.16f;
         var gate = new RectF(r.Center.X - gw / 2, r.Y + r.Height * 0.42f, gw, r.Height * 0.3f);
         c.FillRect(gate, new Color(60, 40, 28), gw * 0.4f);
         c.StrokeRect(gate, new Color(40, 30, 24), 2, gw * 0.4f);
+    }
+
+    // Fixed crack shapes across the wall (fractions of its rectangle), revealed as the castle loses hit
+    // points, so damage is visible on the castle itself and not only on the bar.
+    private static readonly (float X, float Y, float Len, float Below)[] CrackSeeds =
+    [
+        (0.22f, 0.08f, 0.34f, 0.75f), (0.71f, 0.05f, 0.4f, 0.75f), (0.46f, 0.1f, 0.28f, 0.5f),
+        (0.12f, 0.38f, 0.3f, 0.5f), (0.86f, 0.3f, 0.32f, 0.5f), (0.33f, 0.02f, 0.45f, 0.25f), (0.6f, 0.2f, 0.36f, 0.25f),
+    ];
+
+    private static void Cracks(ICanvas c, RectF wall, float hpFraction)
+    {
+        var dark = new Color(44, 40, 40, 220);
+        foreach (var (fx, fy, len, below) in CrackSeeds)
+        {
+            if (hpFraction >= below) continue;
+            var p = new Vector2(wall.X + wall.Width * fx, wall.Y + wall.Height * fy);
+            var step = wall.Height * len / 4;
+            for (var k = 0; k < 4; k++)
+            {
+                var zig = (k % 2 == 0 ? 1 : -1) * step * 0.45f;
+                var next = p + new Vector2(zig, step);
+                c.Line(p, next, dark, 2.2f);
+                if (k == 1) c.Line(next, next + new Vector2(-zig * 0.9f, step * 0.5f), dark, 1.6f);
+                p = next;
+            }
+        }
     }
 }

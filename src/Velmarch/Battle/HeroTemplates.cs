@@ -77,7 +77,7 @@ public static class HeroTemplates
 
     private static SkeletonData HeroData(string name, WeaponKind weapon, FigureAccessory accessory, FigurePalette palette)
     {
-        var style = new FigureStyle { Body = BodyShape.CastleHero, Weapon = weapon, Accessory = accessory, Palette = palette, Height = 0.95f };
+        var style = new FigureStyle { Body = BodyShape.CastleHero, Weapon = weapon, Accessory = accessory, Palette = palette, Height = 0.95f, LooseArrow = false };
         var data = SkeletonData.CreateStandard(name, style);
         data.Add("Skill_01", 0.8f, PoseKind.Skill).Add("Skill_03", 0.8f, PoseKind.Cast);
         return data;
@@ -93,6 +93,9 @@ public static class HeroTemplates
         var anim = body.AddComponent<SkeletalAnim>();
         anim.bone = skeleton;
         hero.Anim = anim;
+        var facing = body.AddComponent<HeroFacing>();
+        facing.hero = hero;
+        facing.figure = skeleton;
 
         var spawn = new GameObject("SpawnBullet", root.transform);
         spawn.transform.localPosition = new Vector3(0, SpawnHeight, 0);
@@ -129,15 +132,18 @@ public static class HeroTemplates
         backShape.color = new Color(20, 16, 12, 220);
         backShape.cornerRadius = 3;
         backShape.sortingOrder = 14;
-        var fill = new GameObject("Fill", boost.transform);
-        fill.transform.localPosition = new Vector3(0, 1.12f, 0);
+        // The fill hangs from the bar's left end, so it drains toward the left as time runs out.
+        var pivot = new GameObject("FillPivot", boost.transform);
+        pivot.transform.localPosition = new Vector3(-0.35f, 1.12f, 0);
+        var fill = new GameObject("Fill", pivot.transform);
+        fill.transform.localPosition = new Vector3(0.35f, 0, 0);
         var fillShape = fill.AddComponent<ShapeRenderer>();
         fillShape.size = new Vector2(0.7f, 0.07f);
         fillShape.color = new Color(255, 180, 30);
         fillShape.cornerRadius = 2;
         fillShape.sortingOrder = 15;
         hero.processBuff = boost;
-        hero.processHealBar = fill.transform;
+        hero.processHealBar = pivot.transform;
         boost.SetActive(false);
     }
 

@@ -17,6 +17,8 @@ public class TextDamage : Component, IPoolable
     public Color _colorNormal = new(255, 245, 225);
     public Color _colorCrit = new(255, 70, 40);
 
+    private bool _isCrit;
+
     public override void Awake() => _txtNumber ??= GetComponent<WorldText>()!;
 
     public void Show(int damage, bool isCrit)
@@ -31,14 +33,18 @@ public class TextDamage : Component, IPoolable
     {
         _txtNumber.text = content;
         _txtNumber.color = isCrit ? _colorCrit : _colorNormal;
+        // A crit must read as a crit at a glance: it overshoots into a bigger pop and stays bigger.
+        _isCrit = isCrit;
         Tweens.KillTarget(gameObject);
-        Tweens.Scale(transform, 0.15f, 0.2f).SetEase(Ease.OutQuart).SetId(BattleTween.Id).OnComplete(Rise);
+        Tweens.Scale(transform, isCrit ? 0.22f : 0.15f, 0.2f).SetEase(isCrit ? Ease.OutBack : Ease.OutQuart)
+            .SetId(BattleTween.Id).OnComplete(Rise);
     }
 
+    // The number shrinks as it rises, but not below what reads at 540×960.
     private void Rise()
     {
         Tweens.MoveBy(transform, new Vector3(0, 1, 0), 0.3f).SetId(BattleTween.Id);
-        Tweens.Scale(transform, 0.07f, 0.3f).SetEase(Ease.InCubic).SetId(BattleTween.Id).OnComplete(Fade);
+        Tweens.Scale(transform, _isCrit ? 0.15f : 0.1f, 0.3f).SetEase(Ease.InCubic).SetId(BattleTween.Id).OnComplete(Fade);
     }
 
     private void Fade() =>

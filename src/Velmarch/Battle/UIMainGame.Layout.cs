@@ -18,6 +18,8 @@ public partial class UIMainGame
         // The field behind the HUD: a finger held here aims the main hero.
         var field = UI.HitArea(canvas, "Battlefield");
         field.gameObject.AddComponent<InputClick>();
+        // Where a held finger aims: without it the player cannot tell the field took the touch.
+        UI.Painter(canvas, "AimMark", PaintAimMark);
 
         var top = UI.Painter(canvas, "TopShade", ctx =>
             ctx.Canvas.FillGradient(ctx.Rect, ctx.Tint(new Color(10, 12, 18, 200)), ctx.Tint(new Color(10, 12, 18, 0))), new RectF(0, 0, 540, 110));
@@ -50,7 +52,9 @@ public partial class UIMainGame
         var hpBack = UI.Image(canvas, "HpFrame", new Color(20, 16, 14, 220), new RectF(96, 892, 348, 40), 12);
         hpBack.borderColor = new Color(230, 200, 120);
         hpBack.raycastTarget = false;
-        UI.Sprite(canvas, "HpIcon", BattleLook.HeartSprite, new RectF(104, 898, 28, 28)).raycastTarget = false;
+        var heart = UI.Sprite(canvas, "HpIcon", BattleLook.HeartSprite, new RectF(104, 898, 28, 28));
+        heart.raycastTarget = false;
+        hud._hpIcon = heart;
         hud.slider_HP = UI.Bar(canvas, "slider_HP", new RectF(136, 900, 300, 24), BandOrange);
         hud.txtHP = UI.Label(canvas, "txtHP", "0", UITheme.Small, new RectF(136, 900, 300, 24));
         hud.txtHP.outlineColor = UITheme.Outline;
@@ -79,5 +83,24 @@ public partial class UIMainGame
         hud.Popup_LOSE = BattleResultPanel.Create(hud, "Popup_LOSE");
         hud.Popup_PAUSE = BattlePausePanel.Create(hud);
         return hud;
+    }
+
+    private static void PaintAimMark(UIDrawContext ctx)
+    {
+        if (!Core.Module.isClicked || Core.Module.GAME_STATE != Core.STATE_GAME.PLAYING) return;
+        var p = Platform.Input.PointerInput.Position;
+        var c = ctx.Canvas;
+        var pulse = 0.5f + 0.5f * MathF.Sin(Platform.Time.GameTime.unscaledTime * 10f);
+        var r = 18 + 3 * pulse;
+        var ring = ctx.Tint(new Color(255, 236, 150, 230));
+        var shade = ctx.Tint(new Color(20, 16, 10, 150));
+        c.StrokeCircle(p, r + 1.5f, shade, 4.5f);
+        c.StrokeCircle(p, r, ring, 2.5f);
+        for (var i = 0; i < 4; i++)
+        {
+            var d = i switch { 0 => new Vector2(1, 0), 1 => new Vector2(-1, 0), 2 => new Vector2(0, 1), _ => new Vector2(0, -1) };
+            c.Line(p + d * (r - 7), p + d * (r + 7), ring, 2.5f);
+        }
+        c.FillCircle(p, 2.5f, ring);
     }
 }

@@ -64,6 +64,9 @@ public partial class UIMainGame : Component
     private Tween? _twImortal;
     private float _imortalEnd;
     private Tween? _twFill;
+    private Image? _hpIcon;
+    private Tween? _twHeart;
+    private Tween? _twWaveFlash;
 
     public static readonly Color BandGreen = new(125, 230, 0);
     public static readonly Color BandOrange = new(255, 100, 0);
@@ -158,7 +161,18 @@ public partial class UIMainGame : Component
         {
             cl_old = band;
             slider_HP.color = band switch { 0 => BandGreen, 1 => BandOrange, _ => BandRed };
+            HeartBeat(band == 2);
         }
+    }
+
+    // A castle in the red band makes its heart beat, so the danger shows without reading the number.
+    private void HeartBeat(bool on)
+    {
+        if (_hpIcon == null || _hpIcon.IsDestroyed) return;
+        _twHeart?.Kill();
+        _twHeart = null;
+        _hpIcon.transform.localScale = Vector3.One;
+        if (on) _twHeart = Tweens.Scale(_hpIcon.transform, 1.3f, 0.3f).SetEase(Ease.OutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetTarget(_hpIcon.transform);
     }
 
     /// <summary>Colour band of a hit-point fraction: 0 green from 0.8, 2 red at 0.4 and below.</summary>
@@ -327,8 +341,23 @@ public partial class UIMainGame : Component
         txtStage.text = "Stage " + StageId() + "\n<color=#F1F146>" + name + "</color>";
         txtWave.text = "Wave " + wCurent + "/" + wTotal;
         Punch(txtWave.transform);
+        FlashWaveLabel();
         Tweens.KillTarget(slider_Time);
         if (wTotal > 0) slider_Time.FillTo((float)wCurent / wTotal, time + 15).SetEase(Ease.Linear);
+    }
+
+    // A new wave lights its label up in gold for a moment, so the change is noticed mid-fight.
+    private void FlashWaveLabel()
+    {
+        _twWaveFlash?.Kill();
+        var label = txtWave;
+        var glow = 1f;
+        label.color = UITheme.Gold;
+        _twWaveFlash = Tweens.To(() => glow, v =>
+        {
+            glow = v;
+            if (!label.IsDestroyed) label.color = Color.Lerp(UITheme.Text, UITheme.Gold, v);
+        }, 0f, 1.2f).SetEase(Ease.InQuad).SetUpdate(true).SetTarget(label);
     }
 
     public void ShowBoss_Warning()

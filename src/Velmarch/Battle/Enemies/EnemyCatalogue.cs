@@ -96,6 +96,6 @@ public static class EnemyCatalogue
         };
         var height = BaseHeight * size;
         if (kind == EnemyKind.Boss) height = MathF.Min(height, 1.7f);
-        return new FigureStyle { Body = body, Weapon = weapon, Accessory = accessory, Palette = palette, Height = height };
+        return new FigureStyle { Body = body, Weapon = weapon, Accessory = accessory, Palette = palette, Height = height, LooseArrow = false };
     }
 }

@@ -33,7 +33,11 @@ public static class FlashScene
 
         var canvas = UI.Canvas("FlashCanvas");
         UI.Painter(canvas, "Backdrop", DrawBackdrop);
-        UI.Label(canvas, "txtTitle", "VELMARCH", 64, new RectF(20, 250, 500, 90), color: UITheme.Gold).outlineColor = new Color(60, 30, 10);
+        var title = UI.Label(canvas, "txtTitle", "VELMARCH", 64, new RectF(20, 250, 500, 90), color: UITheme.Gold);
+        title.outlineColor = new Color(60, 30, 10);
+        title.outlineWidth = 3;
+        title.shadowColor = new Color(0, 0, 0, 140);
+        title.shadowOffset = new System.Numerics.Vector2(0, 5);
         UI.Label(canvas, "txtSubtitle", "Hold the walls. Raise the banners.", UITheme.Body, new RectF(20, 340, 500, 40), color: UITheme.TextDim);
 
         // The whole screen is the tap-to-play button; it does nothing until the first scene is ready.
@@ -71,21 +75,5 @@ public static class FlashScene
         popup.gameObject.SetActive(false);
     }
 
-    private static void DrawBackdrop(UIDrawContext ctx)
-    {
-        var r = ctx.Rect;
-        ctx.Canvas.FillGradient(r, new Color(30, 44, 92), new Color(12, 14, 26));
-        // A castle silhouette on the horizon.
-        var ground = r.Y + r.Height * 0.66f;
-        ctx.Canvas.FillRect(new RectF(r.X, ground, r.Width, r.Height - ground + r.Y), new Color(16, 20, 30));
-        var wall = new Color(34, 40, 60);
-        ctx.Canvas.FillRect(new RectF(r.X + 120, ground - 90, 300, 90), wall);
-        for (var i = 0; i < 7; i++)
-            ctx.Canvas.FillRect(new RectF(r.X + 120 + i * 46, ground - 110, 24, 20), wall);
-        ctx.Canvas.FillRect(new RectF(r.X + 90, ground - 170, 60, 170), wall);
-        ctx.Canvas.FillRect(new RectF(r.X + 390, ground - 170, 60, 170), wall);
-        ctx.Canvas.FillTriangle(new(r.X + 84, ground - 170), new(r.X + 156, ground - 170), new(r.X + 120, ground - 220), new Color(120, 40, 40));
-        ctx.Canvas.FillTriangle(new(r.X + 384, ground - 170), new(r.X + 456, ground - 170), new(r.X + 420, ground - 220), new Color(120, 40, 40));
-        ctx.Canvas.FillRect(new RectF(r.X + 245, ground - 60, 50, 60), new Color(60, 40, 24));
-    }
+    private static void DrawBackdrop(UIDrawContext ctx) => BootLook.Paint(ctx, BootLook.Sky, BootLook.Night);
 }

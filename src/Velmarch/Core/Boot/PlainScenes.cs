@@ -15,6 +15,9 @@ public static class PlainScenes
     public static void BuildMainMenu(Scene scene)
     {
         var canvas = Screen("Main Menu", new Color(34, 52, 88));
+        var name = UI.Label(canvas, "txtGameName", "VELMARCH", 56, new RectF(20, 150, 500, 90), color: UITheme.Gold);
+        name.outlineColor = new Color(60, 30, 10);
+        name.outlineWidth = 3;
         Button(canvas, "btnPlay", "Play", 520, ButtonStyle.Success, () =>
         {
             // Until the castle screen exists, playing seats the main hero as its auto-place would.
@@ -41,7 +44,13 @@ public static class PlainScenes
 
     public static void BuildTutorial(Scene scene)
     {
-        var canvas = Screen("Tutorial", new Color(70, 56, 30));
+        var canvas = Screen("Tutorial", new Color(70, 56, 30), new RectF(40, 200, 460, 370), out var panel);
+        var how = UI.Label(panel, "txtHowToPlay",
+            "Enemies march down the road to your castle.\n\n" +
+            "Your archer on the wall shoots the nearest one by himself. Hold the mouse on the field to make him shoot where you point.\n\n" +
+            "Tap the glowing orb when it appears to power him up, and keep the castle's hit points above zero.",
+            UITheme.Body, new RectF(28, 84, 404, 270), TextAlign.Left, UITheme.Text);
+        how.verticalAlignment = VerticalAlign.Top;
         Button(canvas, "btnHome", "Continue", 610, ButtonStyle.Secondary, () =>
         {
             // Leaving the first-run scene counts as having seen it, so later starts open the menu.
@@ -56,15 +65,20 @@ public static class PlainScenes
         LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
     }
 
-    private static UICanvas Screen(string title, Color tint)
+    private static UICanvas Screen(string title, Color tint) => Screen(title, tint, null, out _);
+
+    private static UICanvas Screen(string title, Color tint, RectF? panelRect, out Image panel)
     {
         if (SoundController.Instance == null)
             SoundController.Create();
         var canvas = UI.Canvas("Screen");
-        var back = UI.Image(canvas, "Backdrop", tint.Darken(0.55f));
-        back.raycastTarget = false;
-        var panel = UI.Panel(canvas, "TitlePanel", new RectF(40, 300, 460, 140));
-        UI.Label(panel, "txtSceneTitle", title, UITheme.Title, color: UITheme.Gold);
+        UI.Painter(canvas, "Backdrop", ctx => BootLook.Paint(ctx, tint.Darken(0.15f), tint.Darken(0.7f), 0.86f, castle: false));
+        panel = UI.Panel(canvas, "TitlePanel", panelRect ?? new RectF(40, 300, 460, 140), UITheme.Panel.WithAlpha(0.94f));
+        panel.borderColor = UITheme.Gold.WithAlpha(0.45f);
+        // A tall panel keeps its title at the top, above what it explains.
+        var titleRect = panelRect is { } r ? new RectF(20, 18, r.Width - 40, 56) : (RectF?)null;
+        var label = UI.Label(panel, "txtSceneTitle", title, UITheme.Title, titleRect, color: UITheme.Gold);
+        label.outlineColor = UITheme.Outline;
         return canvas;
     }
 
