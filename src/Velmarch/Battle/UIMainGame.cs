@@ -315,6 +315,9 @@ public partial class UIMainGame : Component
         tw_timePlay?.Kill();
         Module.GAME_STATE = STATE_GAME.ENDGAME;
         soundInGame?.ActionEndGame();
+        // The last wave's bar runs on a timer; a won battle shows it full.
+        Tweens.KillTarget(slider_Time);
+        slider_Time.FillTo(1, 0.3f).SetUpdate(true);
         Popup_WIN.Open(true, CoinsInGame);
         foreach (var b in list_Buffs) b.Effect?.SetActive(false);
         if (Module.isTutorial) return;
