@@ -182,6 +182,8 @@ public sealed class BootTests : IDisposable
         Assert.Equal(KeyConst.Sence_Tutorial, Active);
         _host.Tap("btnHome");
         Assert.Equal(1, Velmarch.Platform.Storage.Prefs.GetInt(KeyConst.Tutorial));
+        // The battles of this session are ordinary ones, not the first-run battle.
+        Assert.False(Module.isTutorial);
         Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainMenu, UILoading.BarSeconds + 0.5f));
     }
 }

@@ -55,6 +55,7 @@ public static class PlainScenes
         {
             // Leaving the first-run scene counts as having seen it, so later starts open the menu.
             Prefs.SetInt(KeyConst.Tutorial, 1);
+            Module.isTutorial = false;
             BackThroughLoading();
         });
     }
