@@ -38,7 +38,7 @@ public static class Worlds
             [
                 new("Goblin", "Goblin", "Creep_Mele", 1.0f, 1.0f, -30, Armor: 0.05f, Look: "goblin", Color: C(110, 170, 70)),
                 new("Wolf", "Grey Wolf", "Creep_Mele", 0.6f, 0.8f, -48, AtkSpeed: 1.2f, From: 2, Look: "wolf", Color: C(150, 150, 160), Size: 0.9f),
-                new("Goblin_Slinger", "Goblin Slinger", "Creep_Range", 0.8f, 0.8f, -28, AtkSpeed: 0.7f, Range: 6.0f, From: 5, Look: "goblin", Color: C(150, 190, 60)),
+                new("Goblin_Slinger", "Goblin Slinger", "Creep_Range", 0.8f, 0.8f, -28, AtkSpeed: 0.7f, Range: 6.0f, From: 5, Look: "goblin", Color: C(205, 170, 70)),
             ], [],
             new("Boss1_GobinKing", "Goblin King", "Boss1_GobinKing", 20, 1.2f, -15, 0.1f, 0, 0.8f, "Goblin", "None", "goblin", C(90, 160, 40)),
             []),
@@ -53,7 +53,7 @@ public static class Worlds
         new("Orc Steppe", "armoured orc brutes that soak up hits, raiders that sprint every few seconds, spear throwers",
             [
                 new("Orc_Raider", "Orc Raider", "Creep_Mele", 1.0f, 1.0f, -34, Armor: 0.08f, Look: "orc", Color: C(160, 110, 60)),
-                new("Orc_Spearman", "Orc Spearman", "Creep_Range", 0.9f, 1.0f, -28, Armor: 0.05f, AtkSpeed: 0.6f, Range: 5.5f, From: 2, Look: "orc", Color: C(180, 130, 70)),
+                new("Orc_Spearman", "Orc Spearman", "Creep_Range", 0.9f, 1.0f, -28, Armor: 0.05f, AtkSpeed: 0.6f, Range: 5.5f, From: 2, Look: "orc", Color: C(150, 160, 180)),
                 new("Orc_Brute", "Orc Brute", "Creep_Mele", 2.5f, 1.2f, -20, Armor: 0.25f, AtkSpeed: 0.7f, Coin: 2, From: 4, Look: "orc", Color: C(130, 90, 50), Size: 1.3f),
             ], [("Troll_Hunter", 3), ("Marsh_Bat", 5)],
             new("Boss3_OrcKing", "Red Hand, the Orc King", "Boss3_OrcKing", 18, 1.2f, -20, 0.2f, 0.1f, 0.8f, "None", "None", "orc", C(190, 50, 40), TYPE_ENEMY_MOVE.GROUND, 4),
