@@ -2,7 +2,6 @@ using Velmarch.Battle;
 using Velmarch.Core;
 using Velmarch.Core.Boot;
 using Velmarch.Core.Sound;
-using Velmarch.Demo;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
@@ -48,7 +47,6 @@ public static class GameSetup
         SceneManager.RegisterBuilder(KeyConst.Sence_MapSelect, PlainScenes.BuildMapSelect);
         SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, PlainScenes.BuildMainGame);
         SceneManager.RegisterBuilder(KeyConst.Sence_Tutorial, PlainScenes.BuildTutorial);
-        SceneManager.RegisterBuilder(DemoScene.Name, DemoScene.Build);
         BattleScene.Register();
     }
 }
