@@ -2,6 +2,7 @@ using Velmarch.Battle;
 using Velmarch.Core;
 using Velmarch.Core.Boot;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets.Icons;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
@@ -21,6 +22,7 @@ public static class GameSetup
     /// <summary>Sets up game-wide services once per process (storage, clock, audio...).</summary>
     public static void Init(bool headless)
     {
+        GameIcons.Register();
         if (headless) return;
         Prefs.Current = PreferenceStore.Open(DataPaths.SaveFile);
         // The outside services' stand-ins keep their journals and settings in the data folder, and
