@@ -1,3 +1,4 @@
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -31,8 +32,8 @@ public sealed class CurrencyChip : Component
     {
         var r = rect ?? new RectF(0, 0, DefaultWidth, DefaultHeight);
         var h = r.Height;
-        var back = UI.Image(parent, name, UITheme.PanelDark.WithAlpha(0.92f), r, h / 2);
-        back.borderColor = UITheme.Border.WithAlpha(0.6f);
+        var back = UI.Image(parent, name, GameTheme.PanelDark.WithAlpha(0.92f), r, h / 2);
+        back.borderColor = GameTheme.Border.WithAlpha(0.6f);
         back.raycastTarget = false;
         var chip = back.AddComponent<CurrencyChip>();
 
@@ -44,7 +45,7 @@ public sealed class CurrencyChip : Component
         if (onPlus != null)
         {
             var size = h - 8;
-            chip.plus = UIButton.Create(back, "btnPlus", "+", new RectF(r.Width - size - 4, 4, size, size), ButtonStyle.Success, onPlus);
+            chip.plus = GameButton.Create(back, "btnPlus", "+", ButtonStyles.Success, new RectF(r.Width - size - 4, 4, size, size), onPlus);
             right = size + 10;
         }
         chip.label = WidgetLook.Number(back, "txtValue", "", MathF.Round(h * 0.5f), TextAlign.Left);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velmarch.Core.Records;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -29,7 +30,7 @@ public sealed class ItemCell : Component
     public static ItemCell Create(Component parent, string name, RectF? rect = null, Action? onTap = null)
     {
         var r = rect ?? new RectF(0, 0, DefaultSize, DefaultSize);
-        var frame = UI.Image(parent, name, UITheme.PanelDark, r, UITheme.SmallRadius);
+        var frame = UI.Image(parent, name, GameTheme.PanelDark, r, GameTheme.SmallRadius);
         frame.borderWidth = 3;
         frame.bevel = true;
         var cell = frame.AddComponent<ItemCell>();
@@ -46,15 +47,15 @@ public sealed class ItemCell : Component
         cell.txtCount = WidgetLook.Number(frame, "txtCount", "", numberSize, TextAlign.Right);
         cell.txtCount.node.StretchBottom(s * 0.28f, 2, 6, 6);
 
-        cell.lockMark = UI.Image(frame, "Lock", new Color(0, 0, 0, 150), null, UITheme.SmallRadius);
+        cell.lockMark = UI.Image(frame, "Lock", new Color(0, 0, 0, 150), null, GameTheme.SmallRadius);
         cell.lockMark.node.Stretch(3);
         cell.lockMark.raycastTarget = false;
         var padlock = UI.Painter(cell.lockMark, "Padlock", PaintPadlock);
         padlock.node.Center(s * 0.4f, s * 0.44f);
 
-        cell.selection = UI.Image(frame, "Selected", Color.Clear, null, UITheme.SmallRadius + 3);
+        cell.selection = UI.Image(frame, "Selected", Color.Clear, null, GameTheme.SmallRadius + 3);
         cell.selection.node.Stretch(-5);
-        cell.selection.borderColor = UITheme.Accent;
+        cell.selection.borderColor = GameTheme.Accent;
         cell.selection.borderWidth = 4;
         cell.selection.raycastTarget = false;
 
@@ -77,8 +78,8 @@ public sealed class ItemCell : Component
     {
         Rarity = TYPE_RARITY.COMMON;
         icon.sprite = null;
-        frame.color = UITheme.PanelDark;
-        frame.borderColor = UITheme.Border.WithAlpha(0.5f);
+        frame.color = GameTheme.PanelDark;
+        frame.borderColor = GameTheme.Border.WithAlpha(0.5f);
         SetLevel(0);
         SetCount(0);
         SetLocked(false);
@@ -91,9 +92,9 @@ public sealed class ItemCell : Component
     {
         Rarity = rarity;
         icon.sprite = sprite;
-        var tint = WidgetLook.RarityColor(rarity);
+        var tint = GameTheme.Rarity(rarity);
         frame.borderColor = tint;
-        frame.color = Color.Lerp(UITheme.PanelDark, tint, 0.35f);
+        frame.color = Color.Lerp(GameTheme.PanelDark, tint, 0.35f);
     }
 
     public void Show(string sprite, TYPE_RARITY rarity) => Show(string.IsNullOrEmpty(sprite) ? null : Sprites.Get(sprite), rarity);
@@ -133,7 +134,7 @@ public sealed class ItemCell : Component
         ctx.Canvas.StrokeCircle(new Vector2(r.Center.X, r.Y + shackle + 1), shackle, metal, MathF.Max(2, r.Width * 0.12f));
         var body = new RectF(r.X, r.Y + r.Height * 0.42f, r.Width, r.Height * 0.58f);
         ctx.Canvas.FillRect(body, ctx.Tint(new Color(246, 190, 60)), r.Width * 0.14f);
-        ctx.Canvas.StrokeRect(body, ctx.Tint(UITheme.Outline), 2, r.Width * 0.14f);
-        ctx.Canvas.FillCircle(new Vector2(r.Center.X, body.Y + body.Height * 0.42f), r.Width * 0.1f, ctx.Tint(UITheme.Outline));
+        ctx.Canvas.StrokeRect(body, ctx.Tint(GameTheme.Outline), 2, r.Width * 0.14f);
+        ctx.Canvas.FillCircle(new Vector2(r.Center.X, body.Y + body.Height * 0.42f), r.Width * 0.1f, ctx.Tint(GameTheme.Outline));
     }
 }

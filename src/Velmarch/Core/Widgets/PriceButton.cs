@@ -1,3 +1,4 @@
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -38,7 +39,7 @@ public sealed class PriceButton : Component
         RectF? rect = null, string? caption = null, Func<bool>? canPay = null)
     {
         var r = rect ?? new RectF(0, 0, 200, 64);
-        var ui = UIButton.Create(parent, name, "", r, ButtonStyle.Success);
+        var ui = GameButton.Create(parent, name, "", ButtonStyles.Success, r);
         var pb = ui.AddComponent<PriceButton>();
         pb.button = ui;
         pb.face = ui.GetComponent<Image>()!;
@@ -98,8 +99,8 @@ public sealed class PriceButton : Component
         var affordable = CanPay;
         if (affordable == _shownAffordable) return;
         _shownAffordable = affordable;
-        txtPrice.color = affordable ? UITheme.Text : WidgetLook.CannotPay;
-        face.color = affordable ? _faceColor : UITheme.Secondary.Darken(0.25f);
+        txtPrice.color = affordable ? GameTheme.Text : WidgetLook.CannotPay;
+        face.color = affordable ? _faceColor : ButtonStyles.Secondary.Fill.Darken(0.25f);
         face.borderColor = face.color.Darken(0.35f);
     }
 }

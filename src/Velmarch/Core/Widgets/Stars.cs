@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -38,7 +39,7 @@ public sealed class Stars : Component
         {
             var c = new Vector2(x0 + size * (i + 0.5f), r.Y + r.Height / 2);
             var lit = i < _count;
-            DrawStar(ctx, c, size * 0.5f, ctx.Tint(UITheme.Outline));
+            DrawStar(ctx, c, size * 0.5f, ctx.Tint(GameTheme.Outline));
             DrawStar(ctx, c, size * 0.5f - MathF.Max(1.5f, size * 0.06f), ctx.Tint(lit ? Lit : Unlit));
             if (lit) DrawStar(ctx, c + new Vector2(0, -size * 0.04f), size * 0.22f, ctx.Tint(Color.White.WithAlpha(0.35f)));
         }

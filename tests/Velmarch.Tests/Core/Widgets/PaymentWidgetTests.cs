@@ -1,6 +1,7 @@
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.UI;
@@ -90,7 +91,7 @@ public class PaymentWidgetTests
 
         Module.Coins = 12000;
         host.RunFrames(1);
-        Assert.Equal(UITheme.Text, buy.txtPrice.color);
+        Assert.Equal(GameTheme.Text, buy.txtPrice.color);
     }
 
     [Fact]
