@@ -1,4 +1,5 @@
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;

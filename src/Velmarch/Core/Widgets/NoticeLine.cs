@@ -4,7 +4,7 @@ using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
 
-namespace Velmarch.Core;
+namespace Velmarch.Core.Widgets;
 
 /// <summary>
 /// A plain notice line: shows a text and hides it after 1 s of real time. It registers itself as the
