@@ -18,6 +18,7 @@ public sealed class AdsTests
 
     public AdsTests()
     {
+        LogManager.Record();
         SceneManager.RegisterBuilder(Menu, _ =>
         {
             new GameObject("AdsManager").AddComponent<AdsManager>();
