@@ -1,3 +1,4 @@
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -23,14 +24,14 @@ public sealed class PurchaseConfirmation : Component
         layer.destroyOnClose = true;
         var panel = UI.Panel(layer.content, "Panel", null);
         panel.node.Centered(440, 300);
-        UI.Label(panel, "txtStoreTitle", "Confirm purchase", UITheme.Header, new RectF(20, 20, 400, 40), color: UITheme.Accent);
-        UI.Label(panel, "txtProduct", product.Title, UITheme.Body, new RectF(20, 80, 400, 60));
-        UI.Label(panel, "txtPrice", product.PriceText, UITheme.Header, new RectF(20, 140, 400, 44), color: UITheme.Gold);
+        GameLabel.Create(panel, "txtStoreTitle", "Confirm purchase", TextStyles.Title, new RectF(20, 20, 400, 40));
+        GameLabel.Create(panel, "txtProduct", product.Title, TextStyles.Body, new RectF(20, 80, 400, 60));
+        GameLabel.Create(panel, "txtPrice", product.PriceText, TextStyles.Coins.WithSize(26), new RectF(20, 140, 400, 44));
         var confirmation = panel.AddComponent<PurchaseConfirmation>();
         confirmation._layer = layer;
         confirmation._product = product;
-        UI.Button(panel, CancelButtonName, "Cancel", new RectF(30, 210, 170, 64), confirmation.Cancel, ButtonStyle.Secondary);
-        UI.Button(panel, BuyButtonName, "Buy", new RectF(240, 210, 170, 64), confirmation.Buy, ButtonStyle.Success);
+        UI.Button(panel, CancelButtonName, "Cancel", new RectF(30, 210, 170, 64), confirmation.Cancel, ButtonStyles.Secondary);
+        UI.Button(panel, BuyButtonName, "Buy", new RectF(240, 210, 170, 64), confirmation.Buy, ButtonStyles.Success);
         return confirmation;
     }
 

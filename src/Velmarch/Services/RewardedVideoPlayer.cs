@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
@@ -46,15 +47,15 @@ public sealed class RewardedVideoPlayer : Component
     private void Build()
     {
         var root = GetComponent<RectNode>()!;
-        UI.Label(root, "VideoTitle", "Sponsored video", UITheme.Title, new RectF(20, 120, 500, 60), color: Color.White);
+        GameLabel.Create(root, "VideoTitle", "Sponsored video", TextStyles.Title.WithColor(Color.White), new RectF(20, 120, 500, 60));
         // Tapping the picture is the advertiser's link, as on a real video.
         var picture = UI.Painter(root, "VideoPicture", DrawPicture, new RectF(40, 230, 460, 420));
         picture.raycastTarget = true;
         var link = picture.AddComponent<Button>();
         link.pressDarken = 0.1f;
         link.onClick.AddListener(() => RewardedVideoAds.VideoClicked(_placement));
-        _countdown = UI.Label(root, "VideoCountdown", "", UITheme.Title, new RectF(20, 690, 500, 60), color: new Color(255, 214, 92));
-        var close = UI.Button(root, CloseButtonName, "Close", new RectF(390, 40, 130, 56), Close, ButtonStyle.Secondary);
+        _countdown = GameLabel.Create(root, "VideoCountdown", "", TextStyles.Title, new RectF(20, 690, 500, 60));
+        var close = UI.Button(root, CloseButtonName, "Close", new RectF(390, 40, 130, 56), Close, ButtonStyles.Secondary);
         _closeLabel = close.label!;
         Refresh();
     }

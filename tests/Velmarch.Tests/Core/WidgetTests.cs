@@ -28,7 +28,7 @@ public class WidgetTests
     {
         var (host, canvas) = Start();
         var calls = new List<string>();
-        var button = UIButton.Create(canvas, "Go", "Go", new RectF(100, 100, 200, 80));
+        var button = GameButton.Create(canvas, "Go", "Go", rect: new RectF(100, 100, 200, 80));
         button.SetUpEvent(() => calls.Add("first"));
         button.SetUpEvent(() => calls.Add("second"));
         host.RunFrames(1);
@@ -40,7 +40,7 @@ public class WidgetTests
     public void PressedButtonGrowsAndReturnsToItsOwnStartScale()
     {
         var (host, canvas) = Start();
-        var button = UIButton.Create(canvas, "Go", "Go", new RectF(100, 100, 200, 80));
+        var button = GameButton.Create(canvas, "Go", "Go", rect: new RectF(100, 100, 200, 80));
         button.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         host.RunFrames(1);
         host.PointerDown(new Vector2(200, 140));

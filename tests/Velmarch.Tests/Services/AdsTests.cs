@@ -1,5 +1,6 @@
 using TKNetWork;
 using Velmarch.Core;
+using Velmarch.Core.Widgets;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;

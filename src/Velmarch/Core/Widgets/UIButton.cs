@@ -14,6 +14,9 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
     public Transform? parent;
     public Vector3 localScaleOld = Vector3.One;
     public readonly UIEvent ClickEvent = new();
+
+    /// <summary>The toolkit button under it (the one <see cref="GameButton"/> builds).</summary>
+    public Button? button => GetComponent<Button>();
     private bool _started;
 
     public override void Start() => Remember();
@@ -63,15 +66,5 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
     {
         // A button hidden mid-press must not stay enlarged.
         if (_started) transform.localScale = localScaleOld;
-    }
-
-    /// <summary>A themed toolkit button with the game's button behaviour on it.</summary>
-    public static UIButton Create(Component parentNode, string name, string label, RectF? rect = null,
-        ButtonStyle style = ButtonStyle.Primary, Action? onClick = null)
-    {
-        var button = UI.Button(parentNode, name, label, rect, null, style);
-        var ui = button.gameObject.AddComponent<UIButton>();
-        if (onClick != null) ui.SetUpEvent(onClick);
-        return ui;
     }
 }

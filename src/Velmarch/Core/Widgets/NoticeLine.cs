@@ -1,9 +1,10 @@
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
 
-namespace Velmarch.Core;
+namespace Velmarch.Core.Widgets;
 
 /// <summary>
 /// A plain notice line: shows a text and hides it after 1 s of real time. It registers itself as the
@@ -20,9 +21,9 @@ public sealed class NoticeLine : Component, INoticeLine
     /// <summary>Builds a notice line across the parent near the top of the screen.</summary>
     public static NoticeLine Create(Component parent, string name = "NoticeLine", float y = 160)
     {
-        var back = UI.Image(parent, name, new Color(10, 12, 20, 215), new RectF(40, y, 460, 56), UITheme.Radius);
+        var back = UI.Image(parent, name, new Color(10, 12, 20, 215), new RectF(40, y, 460, 56), GameTheme.Radius);
         back.raycastTarget = false;
-        var text = UI.Label(back, "txtNotice", "", UITheme.Body, color: UITheme.Accent);
+        var text = GameLabel.Create(back, "txtNotice", "", TextStyles.Body.WithColor(GameTheme.Accent));
         text.node.Stretch(12, 4, 12, 4);
         text.bestFit = true;
         var line = back.AddComponent<NoticeLine>();
