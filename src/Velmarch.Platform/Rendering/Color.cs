@@ -56,4 +56,21 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
 
     public Color Darken(float amount) => Lerp(this, Black.WithAlpha(Alpha), amount);
     public Color Lighten(float amount) => Lerp(this, White.WithAlpha(Alpha), amount);
+
+    /// <summary>Relative luminance (0 black .. 1 white) of the sRGB colour, ignoring alpha.</summary>
+    public float RelativeLuminance => 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+
+    /// <summary>Contrast ratio of two opaque colours, 1 (none) to 21 (black on white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var la = a.RelativeLuminance;
+        var lb = b.RelativeLuminance;
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Linear(byte channel)
+    {
+        var c = channel / 255f;
+        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }
 }

@@ -24,6 +24,7 @@ public abstract class Component
     internal bool enabledCalled;
     internal bool destroyed;
     internal long creationIndex;
+    internal List<Time.Tween>? ownedTweens;
 
     public bool enabled
     {
@@ -64,6 +65,13 @@ public abstract class Component
     /// <summary>Runs a routine that resumes over frames; it stops when this component's object is deactivated or destroyed.</summary>
     public Time.Routine StartRoutine(System.Collections.IEnumerator routine) => Time.Routines.Start(routine, this);
     public void StopAllRoutines() => Time.Routines.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="seconds"/>, unless this component is
+    /// disabled or destroyed first (a pooled object's despawn included): no kill call to remember.
+    /// </summary>
+    public Time.Tween After(float seconds, Action action, bool realTime = false) =>
+        Time.Tweens.Own(this, Time.Tweens.DelayedCall(seconds, action, realTime));
 
     public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

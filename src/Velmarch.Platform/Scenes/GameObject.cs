@@ -184,6 +184,7 @@ public sealed class GameObject
 
     private static void Deactivate(Component c)
     {
+        if (c.ownedTweens is { Count: > 0 }) Time.Tweens.KillOwned(c);
         if (c.enabledCalled)
         {
             c.enabledCalled = false;

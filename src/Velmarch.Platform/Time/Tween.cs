@@ -45,6 +45,12 @@ public class Tween
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; private set; }
     internal GameObject? TargetObject { get; private set; }
+    /// <summary>The property this tween drives on its target; a newer tween on the same pair replaces it.</summary>
+    internal string? Property { get; private set; }
+    /// <summary>The target the property belongs to (kept apart: a later SetTarget may retarget the kill).</summary>
+    internal object? PropertyOwner { get; private set; }
+    /// <summary>The component whose disable or destroy ends this tween.</summary>
+    internal Component? Owner { get; set; }
 
     private Action? _onComplete;
     private Action? _onStepComplete;
@@ -71,6 +77,19 @@ public class Tween
         };
         return this;
     }
+    /// <summary>
+    /// Targets the tween at one property of <paramref name="target"/>: a tween already running on the
+    /// same target and property is killed (not completed), so the newest one alone drives it.
+    /// </summary>
+    public Tween SetTarget(object target, string property)
+    {
+        SetTarget(target);
+        Property = property;
+        PropertyOwner = target;
+        Tweens.Claim(this);
+        return this;
+    }
+
     public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
     public Tween OnStepComplete(Action callback) { _onStepComplete += callback; return this; }
     public Tween OnUpdate(Action callback) { _onUpdate += callback; return this; }
@@ -110,6 +129,7 @@ public class Tween
     private void Finish(bool completed)
     {
         IsActive = false;
+        Tweens.Release(this);
         if (completed) Safe(_onComplete);
         Safe(_onKill);
     }

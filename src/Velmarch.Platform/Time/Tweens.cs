@@ -17,6 +17,14 @@ public static class Tweens
     private static readonly List<Tween> Active = new();
     private static readonly List<Tween> Added = new();
     private static readonly List<Tween> Snapshot = new();
+    private static readonly Dictionary<(object Target, string Property), Tween> Slots = new();
+    private static readonly Predicate<Tween> IsOver = t => !t.IsActive;
+
+    // The properties the built-in tweens drive; two tweens on one of them cannot both run.
+    internal const string Position = "position", PositionX = "position.x", PositionY = "position.y";
+    internal const string Scaling = "scale", ScaleXProperty = "scale.x", ScaleYProperty = "scale.y";
+    internal const string Rotation = "rotation", Colour = "color", Fill = "fill", Alpha = "alpha";
+    internal const string ValueProperty = "value", TextProperty = "text", Size = "size";
 
     public static int ActiveCount => Active.Count + Added.Count;
 
@@ -35,13 +43,50 @@ public static class Tweens
         Snapshot.AddRange(Active);
         foreach (var t in Snapshot)
             if (t.IsActive) t.Step(t.RealTime ? unscaledDelta : scaledDelta);
-        Active.RemoveAll(t => !t.IsActive);
+        Active.RemoveAll(IsOver);
     }
 
     internal static void Reset()
     {
         Active.Clear();
         Added.Clear();
+        Slots.Clear();
+    }
+
+    /// <summary>Makes <paramref name="t"/> the one tween on its target and property, killing the one before.</summary>
+    internal static void Claim(Tween t)
+    {
+        var key = (t.PropertyOwner!, t.Property!);
+        if (Slots.TryGetValue(key, out var running) && running != t) running.Kill();
+        Slots[key] = t;
+    }
+
+    internal static void Release(Tween t)
+    {
+        if (t.PropertyOwner is { } target && Slots.TryGetValue((target, t.Property!), out var held) && held == t)
+            Slots.Remove((target, t.Property!));
+        if (t.Owner is { } owner)
+        {
+            owner.ownedTweens?.Remove(t);
+            t.Owner = null;
+        }
+    }
+
+    /// <summary>Ties a tween to a component: it dies when the component is disabled or destroyed.</summary>
+    internal static Tween Own(Component owner, Tween t)
+    {
+        t.SetTarget(owner);
+        if (!owner.isActiveAndEnabled) { t.Kill(); return t; }
+        t.Owner = owner;
+        (owner.ownedTweens ??= new List<Tween>()).Add(t);
+        return t;
+    }
+
+    internal static void KillOwned(Component owner)
+    {
+        var owned = owner.ownedTweens;
+        // Killing removes each tween from the list.
+        while (owned is { Count: > 0 }) owned[^1].Kill();
     }
 
     private static IEnumerable<Tween> All()
@@ -132,33 +177,33 @@ public static class Tweens
     // ---- transforms ----
 
     public static Tween Move(Transform t, Vector3 to, float duration) =>
-        To(() => t.position, v => t.position = v, to, duration).SetTarget(t);
+        To(() => t.position, v => t.position = v, to, duration).SetTarget(t, Position);
 
     public static Tween MoveBy(Transform t, Vector3 by, float duration) =>
-        To(() => t.position, v => t.position = v, by, duration, relative: true).SetTarget(t);
+        To(() => t.position, v => t.position = v, by, duration, relative: true).SetTarget(t, Position);
 
     public static Tween MoveLocal(Transform t, Vector3 to, float duration) =>
-        To(() => t.localPosition, v => t.localPosition = v, to, duration).SetTarget(t);
+        To(() => t.localPosition, v => t.localPosition = v, to, duration).SetTarget(t, Position);
 
     public static Tween MoveX(Transform t, float to, float duration) =>
-        To(() => t.position.X, v => t.position = t.position with { X = v }, to, duration).SetTarget(t);
+        To(() => t.position.X, v => t.position = t.position with { X = v }, to, duration).SetTarget(t, PositionX);
 
     public static Tween MoveY(Transform t, float to, float duration) =>
-        To(() => t.position.Y, v => t.position = t.position with { Y = v }, to, duration).SetTarget(t);
+        To(() => t.position.Y, v => t.position = t.position with { Y = v }, to, duration).SetTarget(t, PositionY);
 
     public static Tween Scale(Transform t, float to, float duration) => Scale(t, new Vector3(to, to, to), duration);
 
     public static Tween Scale(Transform t, Vector3 to, float duration) =>
-        To(() => t.localScale, v => t.localScale = v, to, duration).SetTarget(t);
+        To(() => t.localScale, v => t.localScale = v, to, duration).SetTarget(t, Scaling);
 
     public static Tween ScaleX(Transform t, float to, float duration) =>
-        To(() => t.localScale.X, v => t.localScale = t.localScale with { X = v }, to, duration).SetTarget(t);
+        To(() => t.localScale.X, v => t.localScale = t.localScale with { X = v }, to, duration).SetTarget(t, ScaleXProperty);
 
     public static Tween ScaleY(Transform t, float to, float duration) =>
-        To(() => t.localScale.Y, v => t.localScale = t.localScale with { Y = v }, to, duration).SetTarget(t);
+        To(() => t.localScale.Y, v => t.localScale = t.localScale with { Y = v }, to, duration).SetTarget(t, ScaleYProperty);
 
     public static Tween Rotate(Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
-        To(() => t.localEulerAngles, v => t.localEulerAngles = v, euler, duration, relative: mode == RotateMode.Add).SetTarget(t);
+        To(() => t.localEulerAngles, v => t.localEulerAngles = v, euler, duration, relative: mode == RotateMode.Add).SetTarget(t, Rotation);
 
     /// <summary>Pushes the scale out by <paramref name="punch"/> and springs back to where it was.</summary>
     public static Tween PunchScale(Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
@@ -166,7 +211,7 @@ public static class Tweens
         var start = Vector3.Zero;
         return Add(new Tween(duration,
             (p, _) => t.localScale = start + punch * Oscillate(p, vibrato, elasticity),
-            () => start = t.localScale)).SetEase(Ease.Linear).SetTarget(t)
+            () => start = t.localScale)).SetEase(Ease.Linear).SetTarget(t, Scaling)
             .OnKill(() => { if (!t.gameObject.IsDestroyed) t.localScale = start; });
     }
 
@@ -187,7 +232,7 @@ public static class Tweens
                 offset = new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * strength * (1 - p);
             }
             t.localPosition = p >= 1 ? start : start + offset;
-        }, () => start = t.localPosition)).SetEase(Ease.Linear).SetTarget(t)
+        }, () => start = t.localPosition)).SetEase(Ease.Linear).SetTarget(t, Position)
             .OnKill(() => { if (!t.gameObject.IsDestroyed) t.localPosition = start; });
     }
 

@@ -9,6 +9,9 @@ namespace Velmarch.Platform.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
+    /// <summary>How much the bevel's highlight lightens the top of the shape.</summary>
+    public const float BevelLight = 0.12f;
+
     private float _fill = 1f;
 
     public Sprite? sprite;
@@ -94,7 +97,7 @@ public sealed class Image : Graphic
     private static void DrawBevel(in UIDrawContext ctx, RectF rect, float radius)
     {
         var h = rect.Height * 0.45f;
-        ctx.Canvas.FillRect(new RectF(rect.X + 2, rect.Y + 2, rect.Width - 4, h), Color.White.WithAlpha(0.12f * ctx.Alpha), MathF.Max(0, radius - 2));
+        ctx.Canvas.FillRect(new RectF(rect.X + 2, rect.Y + 2, rect.Width - 4, h), Color.White.WithAlpha(BevelLight * ctx.Alpha), MathF.Max(0, radius - 2));
         var s = MathF.Max(2, rect.Height * 0.08f);
         ctx.Canvas.FillRect(new RectF(rect.X + radius * 0.5f, rect.Bottom - s, rect.Width - radius, s), Color.Black.WithAlpha(0.18f * ctx.Alpha));
     }

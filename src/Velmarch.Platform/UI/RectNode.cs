@@ -81,6 +81,9 @@ public sealed class RectNode : Component, ICanvasRect
         var pivotPos = aMin + span * pivot + anchoredPosition;
         var min = pivotPos - size * pivot;
         var s = localScale2;
+        // Turned about y or x, the node foreshortens about its pivot (a coin spinning).
+        var e = transform.localEulerAngles;
+        if (e.X != 0 || e.Y != 0) s *= new Vector2(MathF.Cos(e.Y * MathF.PI / 180f), MathF.Cos(e.X * MathF.PI / 180f));
         return new UIFrame(new RectF(min.X, min.Y, size.X, size.Y), s * parent.Scale,
             pivotPos * (Vector2.One - s) * parent.Scale + parent.Offset);
     }

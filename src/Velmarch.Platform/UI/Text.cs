@@ -48,6 +48,21 @@ public sealed class Text : Graphic
     public float outlineWidth = 1.5f;
     public Color? shadowColor;
     public Vector2 shadowOffset = new(0, 2);
+    /// <summary>Draws the whole label bold, as if wrapped in a bold tag.</summary>
+    public bool bold;
+
+    /// <summary>Takes size, colour, weight, outline and shadow from a style.</summary>
+    public Text Apply(TextStyle style)
+    {
+        fontSize = style.Size;
+        color = style.Color;
+        bold = style.Bold;
+        outlineColor = style.Outline;
+        outlineWidth = style.OutlineWidth;
+        shadowColor = style.Shadow;
+        shadowOffset = style.ShadowOffset;
+        return this;
+    }
 
     /// <summary>The text as shown, markup removed.</summary>
     public string PlainText => richText ? RichText.Strip(_text) : _text;
@@ -134,11 +149,11 @@ public sealed class Text : Graphic
         }
     }
 
-    private static void Put(ICanvas canvas, in TextSegment seg, Vector2 pos, float size, Color c)
+    private void Put(ICanvas canvas, in TextSegment seg, Vector2 pos, float size, Color c)
     {
         if (string.IsNullOrWhiteSpace(seg.Text)) return;
         canvas.DrawText(seg.Text, pos, size, c);
         // Faux bold: a second pass nudged sideways.
-        if (seg.Bold) canvas.DrawText(seg.Text, pos + new Vector2(MathF.Max(0.8f, size * 0.045f), 0), size, c);
+        if (seg.Bold || bold) canvas.DrawText(seg.Text, pos + new Vector2(MathF.Max(0.8f, size * 0.045f), 0), size, c);
     }
 }

@@ -5,7 +5,7 @@ using Velmarch.Platform.Scenes;
 namespace Velmarch.Platform.UI;
 
 /// <summary>
-/// Builders for screens made in code, in the shared look of <see cref="UITheme"/>. Every builder takes
+/// Builders for screens made in code, in the toolkit's neutral look (<see cref="UITheme"/>) unless given one. Every builder takes
 /// the parent (any component on it) and a name (tests and tutorials find objects by name). A null
 /// rectangle fills the parent; otherwise it is x, y, width, height from the parent's top left. Place
 /// things differently afterwards with <see cref="UIPlacement"/> (<c>.Centered(w, h)</c>,
@@ -88,27 +88,35 @@ public static class UI
         return t;
     }
 
-    /// <summary>A raised, rounded button with a centred label (child "Label").</summary>
+    /// <summary>A raised, rounded button with a centred label (child "Label"), in the toolkit's plain look unless given one.</summary>
     public static Button Button(Component parent, string name, string label, RectF? rect = null, Action? onClick = null,
-        ButtonStyle style = ButtonStyle.Primary, float fontSize = 22)
+        ButtonLook? look = null, float fontSize = 22)
     {
-        var img = Image(parent, name, UITheme.ButtonColor(style), rect, UITheme.Radius);
+        var l = look ?? ButtonLook.Default;
+        var img = Image(parent, name, l.Fill, rect, UITheme.Radius);
         img.bevel = true;
-        img.borderColor = UITheme.ButtonColor(style).Darken(0.35f);
+        img.borderColor = l.Fill.Darken(0.35f);
         img.shadowColor = new Color(0, 0, 0, 80);
         img.shadowOffset = new Vector2(0, 3);
         var b = img.AddComponent<Button>();
         if (label.Length > 0)
         {
-            var t = Label(img, "Label", label, fontSize, color: UITheme.ButtonTextColor(style));
+            var t = Label(img, "Label", label, fontSize, color: l.Label);
             t.node.Stretch(8, 4, 8, 4);
             t.bestFit = true;
-            t.shadowColor = style == ButtonStyle.Accent ? null : new Color(0, 0, 0, 90);
+            t.bold = l.Bold;
+            t.shadowColor = l.LightLabel ? new Color(0, 0, 0, 90) : null;
             t.shadowOffset = new Vector2(0, 1.5f);
         }
         if (onClick != null) b.onClick.AddListener(onClick);
         return b;
     }
+
+    public static Button Button(Component parent, string name, string label, RectF? rect, Action? onClick, ButtonStyle style,
+        float fontSize = 22) => Button(parent, name, label, rect, onClick, UITheme.Look(style), fontSize);
+
+    public static Button Button(Component parent, string name, string label, RectF? rect, ButtonStyle style, float fontSize = 22) =>
+        Button(parent, name, label, rect, null, UITheme.Look(style), fontSize);
 
     /// <summary>A button showing a sprite (no background of its own).</summary>
     public static Button IconButton(Component parent, string name, string sprite, RectF? rect = null, Action? onClick = null)
@@ -126,7 +134,7 @@ public static class UI
         var box = Image(root, "Box", UITheme.PanelDark, null, UITheme.SmallRadius);
         box.node.Dock(UIAlign.Left, 32, 32);
         box.borderColor = UITheme.Border;
-        var check = Image(box, "Checkmark", UITheme.Accent, null, 5);
+        var check = Image(box, "Checkmark", UITheme.Fill, null, 5);
         check.node.Stretch(6);
         check.raycastTarget = false;
         box.raycastTarget = false;
@@ -151,11 +159,11 @@ public static class UI
         track.node.sizeDelta = new Vector2(-28, 12);
         track.node.anchoredPosition = Vector2.Zero;
         track.raycastTarget = false;
-        var fill = Image(track, "Fill", UITheme.Primary, null, 6);
+        var fill = Image(track, "Fill", UITheme.Fill, null, 6);
         fill.raycastTarget = false;
         var handle = Image(track, "Handle", Color.White, null, 14);
         handle.node.sizeDelta = new Vector2(28, 28);
-        handle.borderColor = UITheme.Primary.Darken(0.3f);
+        handle.borderColor = UITheme.Fill.Darken(0.3f);
         handle.shadowColor = new Color(0, 0, 0, 90);
         handle.shadowOffset = new Vector2(0, 2);
         handle.raycastTarget = false;

@@ -12,6 +12,8 @@ public sealed class UICanvas : Renderer
 {
     private static readonly List<UICanvas> Live = new();
     private static readonly List<UICanvas> SortedScratch = new();
+    // One turned canvas per depth of nested rotated nodes, reused every frame.
+    private static readonly List<TransformedCanvas> Turned = new();
     private readonly List<UIHit> _hits = new();
 
     public UIRenderMode renderMode = UIRenderMode.Overlay;
@@ -94,6 +96,8 @@ public sealed class UICanvas : Renderer
         public bool Blocks;
         public float Darken;
         public bool Greyed;
+        /// <summary>How many rotated nodes enclose this one.</summary>
+        public int Turns;
     }
 
     private WalkState StartState()
@@ -148,12 +152,20 @@ public sealed class UICanvas : Renderer
         }
 
         var rect = st.Frame.Canvas;
+        // A node turned about z draws its subtree turned about its pivot; hit tests keep the upright box.
+        if (canvas != null && go.transform.localEulerAngles.Z is var turn && turn != 0 && go.GetComponent<RectNode>() is { } turnedNode)
+        {
+            if (Turned.Count <= st.Turns) Turned.Add(new TransformedCanvas());
+            var pivot = rect.Position + rect.Size * turnedNode.pivot;
+            canvas = Turned[st.Turns++].Begin(canvas, pivot, turn, false, false);
+        }
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic gr || !gr.enabled) continue;
             if (canvas != null)
             {
-                if (st.Alpha <= 0.002f || !rect.Inflate(16).Overlaps(st.Clip)) continue;
+                // Turned shapes may lie outside the upright box: only the alpha culls them.
+                if (st.Alpha <= 0.002f || (st.Turns == 0 && !rect.Inflate(16).Overlaps(st.Clip))) continue;
                 var ctx = new UIDrawContext(canvas, rect, st.Frame.Scale, st.Clip, st.Alpha, st.Darken, st.Greyed);
                 try { gr.Draw(ctx); }
                 catch (Exception e) when (SceneManager.CatchExceptions) { Logging.Log.Error($"{gr.GetType().Name} on '{go.name}': {e}"); }

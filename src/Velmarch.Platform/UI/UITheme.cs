@@ -2,50 +2,46 @@ using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Platform.UI;
 
-/// <summary>The palette, sizes and corner radii every screen shares.</summary>
+/// <summary>
+/// The toolkit's own neutral defaults (slate panels, white text), used where a screen gives no look of
+/// its own. A game brings its palette and text styles in its own theme.
+/// </summary>
 public static class UITheme
 {
-    public static readonly Color Background = new(24, 28, 36);
     public static readonly Color Panel = new(44, 52, 72);
     public static readonly Color PanelLight = new(64, 74, 100);
     public static readonly Color PanelDark = new(30, 35, 50);
     public static readonly Color Border = new(118, 132, 168);
-    public static readonly Color Primary = new(58, 138, 228);
-    public static readonly Color Secondary = new(92, 100, 126);
-    public static readonly Color Success = new(70, 178, 92);
-    public static readonly Color Danger = new(214, 72, 62);
-    public static readonly Color Accent = new(244, 182, 52);
+    public static readonly Color Fill = new(86, 140, 210);
     public static readonly Color Text = new(242, 244, 250);
     public static readonly Color TextDim = new(172, 180, 200);
-    public static readonly Color TextDark = new(34, 30, 28);
-    public static readonly Color Gold = new(255, 206, 66);
-    public static readonly Color Gem = new(112, 218, 255);
     public static readonly Color Backdrop = new(0, 0, 0, 165);
     public static readonly Color TrackBack = new(22, 26, 36);
     public static readonly Color Outline = new(14, 16, 22, 220);
 
-    public const float Title = 32;
-    public const float Header = 26;
     public const float Body = 20;
-    public const float Small = 16;
-    public const float Tiny = 13;
 
     public const float Radius = 14;
     public const float SmallRadius = 8;
     public const float Spacing = 10;
     public const float Padding = 16;
+
+    // Kept until the battle screens take their look from the game's theme.
+    public static readonly Color Gold = new(255, 206, 66);
+    public static readonly Color Accent = new(244, 182, 52);
+    public const float Title = 32;
+    public const float Header = 26;
+    public const float Small = 16;
+    public const float Tiny = 13;
     public const float ButtonHeight = 60;
 
-    public static Color ButtonColor(ButtonStyle style) => style switch
+    public static ButtonLook Look(ButtonStyle style) => style switch
     {
-        ButtonStyle.Secondary => Secondary,
-        ButtonStyle.Success => Success,
-        ButtonStyle.Danger => Danger,
-        ButtonStyle.Accent => Accent,
-        ButtonStyle.Plain => PanelLight,
-        _ => Primary,
+        ButtonStyle.Secondary => new(new Color(70, 78, 104), Color.White),
+        ButtonStyle.Success => new(new Color(26, 110, 50), Color.White),
+        ButtonStyle.Danger => new(new Color(182, 44, 38), Color.White),
+        ButtonStyle.Accent => new(Accent, new Color(34, 30, 28)),
+        ButtonStyle.Plain => new(PanelLight, Color.White),
+        _ => new(new Color(30, 96, 180), Color.White),
     };
-
-    /// <summary>Text colour that reads on a button of this style.</summary>
-    public static Color ButtonTextColor(ButtonStyle style) => style == ButtonStyle.Accent ? TextDark : Text;
 }

@@ -166,140 +166,6 @@ public sealed partial class GameManager : Component
         tutorialModel = tables.tutorialModel;
     }
 
-    /// <summary>Loads the saved game, or starts a new one, then publishes the player record and pays offline stamina.</summary>
-    public void LoadAllData()
-    {
-        if (Prefs.GetString(KeyConst.NewData) == KeyConst.isTrue)
-        {
-            userModel.LoadData();
-            LoadGuarded(KeyConst.Data_Castle, castleModel, castleModel.LoadData);
-            LoadGuarded(KeyConst.Data_Level, levelsModel, levelsModel.LoadData);
-            LoadGuarded(KeyConst.Data_Quest, questModel, questModel.LoadData);
-            LoadGuarded(PrefKeys.TutorialModel, tutorialModel, tutorialModel.LoadData);
-            LoadGuarded(KeyConst.Data_Shop, shopModel, shopModel.LoadData);
-            LoadGuarded(KeyConst.Data_COIN_IAP, Module.BUY_COIN_IAP, Module.BUY_COIN_IAP.Load);
-            LoadGuarded(KeyConst.Data_Treasure, Module.Ads_Treasure, Module.Ads_Treasure.Load);
-            UpdateDataHeroes();
-            Log.Debug("Load Data Done....!");
-        }
-        else
-        {
-            ResetData();
-        }
-
-        Module.Infor_User = userModel.Infor_User;
-        AddStaminaOff();
-    }
-
-    // A damaged saved value is set aside first, so the model's own load finds nothing and starts anew.
-    // Should the load still fail, the text is set aside then and the model loaded again from nothing.
-    private static void LoadGuarded(string key, object model, Action load)
-    {
-        SavedJson.SetAsideIfDamaged(key, model);
-        try
-        {
-            load();
-        }
-        catch (Exception e) when (e is FormatException or InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException)
-        {
-            Log.Error($"Loading '{key}' failed ({e.Message}); starting it afresh.");
-            var text = Prefs.GetString(key);
-            if (!string.IsNullOrEmpty(text))
-                Prefs.SetString(key + PrefKeys.DamagedSuffix, text);
-            Prefs.DeleteKey(key);
-            load();
-        }
-    }
-
-    /// <summary>The one-time migration that gives owned heroes the table's evolution prices.</summary>
-    public void UpdateDataHeroes()
-    {
-        if (Prefs.GetInt(PrefKeys.DataHeroesUpdate) == 1)
-            return;
-        Prefs.SetInt(PrefKeys.DataHeroesUpdate, 1);
-        foreach (var hero in User_Heroes)
-        {
-            if (heroModel.FindHero(hero.ID) is not { } record)
-                continue;
-            var stages = Math.Min(hero.Evolutions.Count, record.Evolutions.Count);
-            for (var i = 0; i < stages; i++)
-            {
-                hero.Evolutions[i].Coin = record.Evolutions[i].Coin;
-                hero.Evolutions[i].Gem = record.Evolutions[i].Gem;
-            }
-        }
-    }
-
-    /// <summary>
-    /// A new game. The store is cleared and everything the new game writes is committed with the clearing,
-    /// in one transaction, so a crash leaves either the old game or the whole new one.
-    /// </summary>
-    public void ResetData()
-    {
-        Prefs.DeleteAll();
-        Prefs.SetInt(PrefKeys.FreeSpin, -1);
-        Prefs.SetInt(PrefKeys.AdsStamina, 0);
-        Prefs.SetString(KeyConst.NewData, KeyConst.isTrue);
-        StoredTime.WriteNow(PrefKeys.SummonTime);
-        StoredTime.WriteNow(PrefKeys.TimeShopCountdown);
-        StoredTime.WriteNow(PrefKeys.TimeAfk);
-        Prefs.SetInt(PrefKeys.IdMapLevel, 4);
-        Prefs.SetInt(PrefKeys.GiftAds_Total, 0);
-        Prefs.SetInt(PrefKeys.GiftAds_Day, 0);
-        // A fresh save is already in the newest shape: the one-time migrations must never run over it
-        // (they would pay first-clear bonuses again and repeat pack grants).
-        Prefs.SetString(PrefKeys.UpdateLevel, PrefKeys.UpdateLevelDone);
-        Prefs.SetInt(PrefKeys.DataV022b29, 1);
-        Prefs.SetInt(PrefKeys.DataHeroesUpdate, 1);
-
-        userModel.Infor_User.ResetData();
-        userModel.FillNewGame(this);
-        UserModel.AddStarterStacks(this);
-
-        castleModel.Reset();
-        levelsModel.Reset();
-        shopModel.ResetData();
-        questModel.Reset();
-        tutorialModel.Reset();
-        Module.BUY_COIN_IAP.Reset();
-        Module.Ads_Treasure.Reset();
-        Log.Info("Done Reset Data");
-
-        SaveModels();
-        Prefs.Save();
-    }
-
-    /// <summary>
-    /// Writes every saved model and offer record, and the moment the saved stamina is valid for
-    /// ("TimeOffline"), then commits them to disk in one transaction.
-    /// </summary>
-    public void SaveAllData()
-    {
-        SaveModels();
-        MarkOffline();
-        Prefs.Save();
-    }
-
-    private void SaveModels()
-    {
-        userModel.SaveData();
-        castleModel.SaveData();
-        levelsModel.SaveData();
-        questModel.SaveData();
-        tutorialModel.SaveData();
-        shopModel.SaveData();
-        Module.BUY_COIN_IAP.Save();
-        Module.Ads_Treasure.Save();
-        Log.Debug("Save Data Done....!");
-    }
-
-    private void MarkOffline()
-    {
-        _accountedText = StoredTime.WriteNow(PrefKeys.TimeOffline);
-        _accountedWall = Clock.Now;
-        _accountedRunning = GameTime.unscaledTime;
-    }
-
     /// <summary>
     /// Turns the whole minutes the game was not running since "TimeOffline" into stamina, up to the cap.
     /// Each absence is paid once, a clock set back pays nothing, and time the game spent running (its
@@ -328,9 +194,10 @@ public sealed partial class GameManager : Component
 
         if (Module.Staminas >= StaminaCap)
             return;
-        var minutes = (int)away.TotalMinutes;
+        // A clock set years ahead must not wrap the count.
+        var minutes = (int)Math.Min(away.TotalMinutes, int.MaxValue);
         if (minutes > 0)
-            Module.Staminas += minutes;
+            Wallet.Earn(PlayerResource.Stamina, minutes);
         if (Module.Staminas >= StaminaCap)
             Module.Staminas = StaminaCap;
     }
@@ -338,7 +205,7 @@ public sealed partial class GameManager : Component
     private void TickStamina()
     {
         if (Module.HasInforUser && Module.Staminas < StaminaCap)
-            Module.Staminas += 1;
+            Wallet.Earn(PlayerResource.Stamina, 1);
     }
 
     private void TickOffer()
@@ -409,5 +276,6 @@ public sealed partial class GameManager : Component
     {
         Instance = null;
         TablesSource = GameTables.FromData;
+        SavedJson.SetAsideCount = 0;
     }
 }

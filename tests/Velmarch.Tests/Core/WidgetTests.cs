@@ -28,7 +28,7 @@ public class WidgetTests
     {
         var (host, canvas) = Start();
         var calls = new List<string>();
-        var button = UIButton.Create(canvas, "Go", "Go", new RectF(100, 100, 200, 80));
+        var button = GameButton.Create(canvas, "Go", "Go", rect: new RectF(100, 100, 200, 80));
         button.SetUpEvent(() => calls.Add("first"));
         button.SetUpEvent(() => calls.Add("second"));
         host.RunFrames(1);
@@ -37,10 +37,35 @@ public class WidgetTests
     }
 
     [Fact]
+    public void ATapPlaysTheButtonsSoundOnceAndAnInactiveButtonNone()
+    {
+        var (host, canvas) = Start();
+        var output = new RecordingAudioOutput();
+        Audio.Output = output;
+        try
+        {
+            SoundController.Create();
+            var button = GameButton.Create(canvas, "Go", "Go", rect: new RectF(100, 100, 200, 80));
+            button.SetUpEvent(() => { });
+            host.RunFrames(1);
+            host.Tap("Go");
+            Assert.Equal(new[] { "fx_tap" }, output.Voices.Keys.Select(output.ClipOf));
+
+            button.button!.interactable = false;
+            host.Tap("Go");
+            Assert.Single(output.Voices);
+        }
+        finally
+        {
+            Audio.Output = new NullAudioOutput();
+        }
+    }
+
+    [Fact]
     public void PressedButtonGrowsAndReturnsToItsOwnStartScale()
     {
         var (host, canvas) = Start();
-        var button = UIButton.Create(canvas, "Go", "Go", new RectF(100, 100, 200, 80));
+        var button = GameButton.Create(canvas, "Go", "Go", rect: new RectF(100, 100, 200, 80));
         button.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         host.RunFrames(1);
         host.PointerDown(new Vector2(200, 140));

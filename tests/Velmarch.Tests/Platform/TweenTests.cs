@@ -97,4 +97,97 @@ public class TweenTests
         host.RunSeconds(0.5f);
         Assert.Equal(before, forever);
     }
+
+    public static TheoryData<string, string, bool> SecondTweens => new()
+    {
+        // first tween, second tween, whether the second replaces the first
+        { "move", "move", true },
+        { "move", "moveLocal", true },
+        { "move", "shake", true },
+        { "scale", "punch", true },
+        { "scale", "scale", true },
+        { "moveX", "moveY", false },
+        { "scaleX", "scale", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecondTweens))]
+    public void ANewTweenOnTheSamePropertyReplacesTheRunningOne(string first, string second, bool replaces)
+    {
+        var host = NewHost();
+        var t = new GameObject("mover").transform;
+        var done = new List<string>();
+        Start(t, first).OnComplete(() => done.Add("first"));
+        host.RunSeconds(0.2f);
+        Start(t, second).OnComplete(() => done.Add("second"));
+        host.RunSeconds(1.2f);
+        Assert.Equal(replaces ? new[] { "second" } : new[] { "first", "second" }, done);
+    }
+
+    private static Tween Start(Transform t, string kind) => kind switch
+    {
+        "move" => Tweens.Move(t, new Vector3(10, 0, 0), 0.5f),
+        "moveLocal" => Tweens.MoveLocal(t, new Vector3(0, 10, 0), 0.5f),
+        "shake" => Tweens.ShakePosition(t, 0.5f),
+        "moveX" => Tweens.MoveX(t, 10, 0.5f),
+        "moveY" => Tweens.MoveY(t, 10, 0.5f),
+        "scale" => Tweens.Scale(t, 3f, 0.5f),
+        "scaleX" => Tweens.ScaleX(t, 3f, 0.5f),
+        _ => Tweens.PunchScale(t, Vector3.One, 0.5f),
+    };
+
+    [Fact]
+    public void TheReplacingTweenStartsFromWhereTheOldOneLeftAndAloneDecidesTheEnd()
+    {
+        var host = NewHost();
+        var t = new GameObject("mover").transform;
+        Tweens.MoveX(t, 100, 1f).SetEase(Ease.Linear);
+        host.RunSeconds(0.5f);
+        var halfway = t.position.X;
+        Tweens.MoveX(t, -20, 1f).SetEase(Ease.Linear);
+        host.RunFrames(1);
+        Assert.InRange(t.position.X, halfway - 5, halfway);
+        host.RunSeconds(1.5f);
+        Assert.Equal(-20, t.position.X, 3);
+    }
+
+    [Theory]
+    [InlineData("stays", true)]
+    [InlineData("disabled", false)]
+    [InlineData("deactivated", false)]
+    [InlineData("parent deactivated", false)]
+    [InlineData("component destroyed", false)]
+    [InlineData("object destroyed", false)]
+    [InlineData("disabled and enabled again", false)]
+    public void AnOwnedDelayDiesWithItsOwner(string what, bool fires)
+    {
+        var host = NewHost();
+        var parent = new GameObject("parent");
+        var go = new GameObject("owner", parent.transform);
+        var owner = go.AddComponent<Probe>();
+        var sibling = go.AddComponent<Probe>();
+        var fired = 0;
+        owner.After(0.5f, () => fired++);
+        host.RunFrames(2);
+        switch (what)
+        {
+            case "disabled": owner.enabled = false; break;
+            case "deactivated": go.SetActive(false); break;
+            case "parent deactivated": parent.SetActive(false); break;
+            case "component destroyed": GameObject.Destroy(owner); break;
+            case "object destroyed": GameObject.Destroy(go); break;
+            case "disabled and enabled again": owner.enabled = false; owner.enabled = true; break;
+        }
+        host.RunSeconds(1f);
+        Assert.Equal(fires ? 1 : 0, fired);
+        // The delay belonged to one component only: its sibling's is untouched.
+        if (what == "component destroyed")
+        {
+            sibling.After(0.1f, () => fired++);
+            host.RunSeconds(0.3f);
+            Assert.Equal(1, fired);
+        }
+    }
+
+    private sealed class Probe : Component;
 }

@@ -1,5 +1,6 @@
 using TKNetWork;
 using Velmarch.Core;
+using Velmarch.Core.Widgets;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -18,6 +19,7 @@ public sealed class AdsTests
 
     public AdsTests()
     {
+        LogManager.Record();
         SceneManager.RegisterBuilder(Menu, _ =>
         {
             new GameObject("AdsManager").AddComponent<AdsManager>();

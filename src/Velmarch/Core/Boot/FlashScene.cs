@@ -1,5 +1,7 @@
 using TKNetWork;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -33,20 +35,18 @@ public static class FlashScene
 
         var canvas = UI.Canvas("FlashCanvas");
         UI.Painter(canvas, "Backdrop", DrawBackdrop);
-        var title = UI.Label(canvas, "txtTitle", "VELMARCH", 64, new RectF(20, 250, 500, 90), color: UITheme.Gold);
-        title.outlineColor = new Color(60, 30, 10);
-        title.outlineWidth = 3;
-        title.shadowColor = new Color(0, 0, 0, 140);
-        title.shadowOffset = new System.Numerics.Vector2(0, 5);
-        UI.Label(canvas, "txtSubtitle", "Hold the walls. Raise the banners.", UITheme.Body, new RectF(20, 340, 500, 40), color: UITheme.TextDim);
+        GameLabel.Create(canvas, "txtTitle", "VELMARCH", TextStyles.GameName.WithSize(64), new RectF(20, 250, 500, 90));
+        GameLabel.Create(canvas, "txtSubtitle", "Hold the walls. Raise the banners.", TextStyles.BodyDim, new RectF(20, 340, 500, 40));
 
         // The whole screen is the tap-to-play button; it does nothing until the first scene is ready.
         var tapArea = UI.Image(canvas, "btnGoToLoading", Color.Clear);
-        var button = tapArea.AddComponent<Button>();
-        button.pressDarken = 0;
+        tapArea.AddComponent<Button>().pressDarken = 0;
+        var button = tapArea.AddComponent<UIButton>();
+        // Leaving plays its own sound.
+        button.sound = -1;
 
-        var txtLoad = UI.Label(canvas, "txtLoad", "Loading ....", UITheme.Header, new RectF(20, 780, 500, 50), TextAlign.Center, UITheme.Text);
-        var txtTap = UI.Label(canvas, "txtTaptoplay", "Tap to play", UITheme.Header, new RectF(20, 780, 500, 50), TextAlign.Center, UITheme.Accent);
+        var txtLoad = GameLabel.Create(canvas, "txtLoad", "Loading ....", TextStyles.Header, new RectF(20, 780, 500, 50));
+        var txtTap = GameLabel.Create(canvas, "txtTaptoplay", "Tap to play", TextStyles.Header.WithColor(GameTheme.Accent), new RectF(20, 780, 500, 50));
         txtTap.gameObject.SetActive(false);
 
         var flashGo = new GameObject("UIFlash");
@@ -56,23 +56,21 @@ public static class FlashScene
         flash.txtTaptoplay = txtTap;
         flash.btnGoToLoading = button;
         flash.isVersionVip = ServiceSettings.GetSwitch(PremiumSetting, false);
-        UI.Label(canvas, "txtVersion", flash.isVersionVip ? UIFlash.VersionCurrentVip : UIFlash.VersionCurrent, UITheme.Tiny,
-            new RectF(8, 930, 200, 24), TextAlign.Left, UITheme.TextDim);
+        GameLabel.Create(canvas, "txtVersion", flash.isVersionVip ? UIFlash.VersionCurrentVip : UIFlash.VersionCurrent, TextStyles.Tiny,
+            new RectF(8, 930, 200, 24), TextAlign.Left);
         BuildUpdatePrompt(flash);
         flashGo.SetActive(true);
     }
 
     private static void BuildUpdatePrompt(UIFlash flash)
     {
-        var popup = UI.Modal("popupMn_Update");
-        var panel = UI.Panel(popup.content, "Panel");
-        panel.node.Centered(460, 420);
-        UI.Label(panel, "txtUpdateTitle", "New version available", UITheme.Header, new RectF(20, 20, 420, 44), color: UITheme.Accent);
-        flash.txtDescNewVersion = UI.Label(panel, "txtDescNewVersion", "", UITheme.Body, new RectF(24, 80, 412, 220));
-        UI.Button(panel, "btnCloseUpdate", "Later", new RectF(30, 330, 180, 64), flash.CloseUpdateVersion, ButtonStyle.Secondary);
-        UI.Button(panel, "btnUpdate", "Update", new RectF(250, 330, 180, 64), flash.UpdateVersion, ButtonStyle.Success);
-        flash.popupMn_Update = popup;
-        popup.gameObject.SetActive(false);
+        var frame = PopupFrame.Create("popupMn_Update").Size(460, 420).Title("New version available", "txtUpdateTitle")
+            .Button("btnCloseUpdate", "Later", ButtonStyles.Secondary, flash.CloseUpdateVersion)
+            .Button("btnUpdate", "Update", ButtonStyles.Success, flash.UpdateVersion)
+            .Back("btnCloseUpdate").Hidden().Build();
+        var body = frame.body.Size;
+        flash.txtDescNewVersion = GameLabel.Create(frame.body, "txtDescNewVersion", "", TextStyles.Body, new RectF(0, 0, body.X, body.Y));
+        flash.popupMn_Update = frame.layer;
     }
 
     private static void DrawBackdrop(UIDrawContext ctx) => BootLook.Paint(ctx, BootLook.Sky, BootLook.Night);

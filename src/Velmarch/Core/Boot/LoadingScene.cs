@@ -1,3 +1,4 @@
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -12,10 +13,9 @@ public static class LoadingScene
         var canvas = UI.Canvas("LoadingCanvas");
         UI.Painter(canvas, "Backdrop", ctx => BootLook.Paint(ctx, BootLook.Sky, BootLook.Night));
         // Below the horizon, where the title screen shows its own loading line.
-        var title = UI.Label(canvas, "txtLoadingTitle", "Loading", UITheme.Title, new RectF(20, 700, 500, 60), color: UITheme.Gold);
-        title.outlineColor = UITheme.Outline;
-        var bar = UI.Bar(canvas, "sliderProcess", new RectF(70, 775, 400, 28), UITheme.Accent, 0);
-        var dots = UI.Label(canvas, "txtloading", "", UITheme.Header, new RectF(20, 812, 500, 40));
+        GameLabel.Create(canvas, "txtLoadingTitle", "Loading", TextStyles.Title, new RectF(20, 700, 500, 60));
+        var bar = UI.Bar(canvas, "sliderProcess", new RectF(70, 775, 400, 28), GameTheme.Accent, 0);
+        var dots = GameLabel.Create(canvas, "txtloading", "", TextStyles.Header, new RectF(20, 812, 500, 40));
 
         var go = new GameObject("UILoading");
         go.SetActive(false);

@@ -1,4 +1,6 @@
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
@@ -15,43 +17,42 @@ public static class PlainScenes
     public static void BuildMainMenu(Scene scene)
     {
         var canvas = Screen("Main Menu", new Color(34, 52, 88));
-        var name = UI.Label(canvas, "txtGameName", "VELMARCH", 56, new RectF(20, 150, 500, 90), color: UITheme.Gold);
-        name.outlineColor = new Color(60, 30, 10);
-        name.outlineWidth = 3;
-        Button(canvas, "btnPlay", "Play", 520, ButtonStyle.Success, () =>
+        GameLabel.Create(canvas, "txtGameName", "VELMARCH", TextStyles.GameName.WithSize(56), new RectF(20, 150, 500, 90));
+        var buttons = Buttons(canvas, 520);
+        Button(buttons, "btnPlay", "Play", ButtonStyles.Success, () =>
         {
             // Until the castle screen exists, playing seats the main hero as its auto-place would.
-            Battle.BattleEntry.SeatMainHeroIfEmpty();
+            Battle.Setup.BattleEntry.SeatMainHeroIfEmpty();
             Module.SceneName = KeyConst.Sence_MainGame;
             LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
         });
-        Button(canvas, "btnCampaign", "Campaign", 610, ButtonStyle.Primary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MapSelect));
+        Button(buttons, "btnCampaign", "Campaign", ButtonStyles.Primary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MapSelect));
         NoticeLine.Create(canvas);
     }
 
     public static void BuildMapSelect(Scene scene)
     {
         var canvas = Screen("Campaign Map", new Color(40, 70, 48));
-        Button(canvas, "btnHome", "Home", 610, ButtonStyle.Secondary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu));
+        Button(Buttons(canvas, 610), "btnHome", "Home", ButtonStyles.Secondary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu));
         NoticeLine.Create(canvas);
     }
 
     public static void BuildMainGame(Scene scene)
     {
         var canvas = Screen("Battle", new Color(84, 40, 36));
-        Button(canvas, "btnHome", "Home", 610, ButtonStyle.Secondary, () => BackThroughLoading());
+        Button(Buttons(canvas, 610), "btnHome", "Home", ButtonStyles.Secondary, BackThroughLoading);
     }
 
     public static void BuildTutorial(Scene scene)
     {
         var canvas = Screen("Tutorial", new Color(70, 56, 30), new RectF(40, 200, 460, 370), out var panel);
-        var how = UI.Label(panel, "txtHowToPlay",
+        var how = GameLabel.Create(panel, "txtHowToPlay",
             "Enemies march down the road to your castle.\n\n" +
             "Your archer on the wall shoots the nearest one by himself. Hold the mouse on the field to make him shoot where you point.\n\n" +
             "Tap the glowing orb when it appears to power him up, and keep the castle's hit points above zero.",
-            UITheme.Body, new RectF(28, 84, 404, 270), TextAlign.Left, UITheme.Text);
+            TextStyles.Body, new RectF(28, 84, 404, 270), TextAlign.Left);
         how.verticalAlignment = VerticalAlign.Top;
-        Button(canvas, "btnHome", "Continue", 610, ButtonStyle.Secondary, () =>
+        Button(Buttons(canvas, 610), "btnHome", "Continue", ButtonStyles.Secondary, () =>
         {
             // Leaving the first-run scene counts as having seen it, so later starts open the menu.
             Prefs.SetInt(KeyConst.Tutorial, 1);
@@ -74,19 +75,22 @@ public static class PlainScenes
             SoundController.Create();
         var canvas = UI.Canvas("Screen");
         UI.Painter(canvas, "Backdrop", ctx => BootLook.Paint(ctx, tint.Darken(0.15f), tint.Darken(0.7f), 0.86f, castle: false));
-        panel = UI.Panel(canvas, "TitlePanel", panelRect ?? new RectF(40, 300, 460, 140), UITheme.Panel.WithAlpha(0.94f));
-        panel.borderColor = UITheme.Gold.WithAlpha(0.45f);
+        panel = UI.Panel(canvas, "TitlePanel", panelRect ?? new RectF(40, 300, 460, 140), GameTheme.Panel.WithAlpha(0.94f));
+        panel.borderColor = GameTheme.PanelRim;
         // A tall panel keeps its title at the top, above what it explains.
         var titleRect = panelRect is { } r ? new RectF(20, 18, r.Width - 40, 56) : (RectF?)null;
-        var label = UI.Label(panel, "txtSceneTitle", title, UITheme.Title, titleRect, color: UITheme.Gold);
-        label.outlineColor = UITheme.Outline;
+        GameLabel.Create(panel, "txtSceneTitle", title, TextStyles.Title, titleRect);
         return canvas;
     }
 
-    private static void Button(UICanvas canvas, string name, string label, float y, ButtonStyle style, Action onClick) =>
-        UI.Button(canvas, name, label, new RectF(120, y, 300, 70), () =>
-        {
-            SoundController.Instance?.PlayFx(SoundFx.Tap);
-            onClick();
-        }, style);
+    /// <summary>The screen's buttons, stacked from <paramref name="top"/> down the middle.</summary>
+    private static RectNode Buttons(UICanvas canvas, float top)
+    {
+        var column = UI.Node(canvas, "Buttons", new RectF(120, top, 300, 240));
+        UI.Column(column, 20);
+        return column;
+    }
+
+    private static void Button(RectNode column, string name, string label, ButtonLook style, Action onClick) =>
+        GameButton.Create(column, name, label, style, new System.Numerics.Vector2(300, 70), onClick, 26);
 }

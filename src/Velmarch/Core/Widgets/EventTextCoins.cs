@@ -4,13 +4,20 @@ using Velmarch.Platform.UI;
 
 namespace Velmarch.Core.Widgets;
 
-/// <summary>Shows the player's coins as a plain number, refreshed late in every frame.</summary>
+/// <summary>Shows the player's coins as a plain number, written again only when they change.</summary>
 public sealed class EventTextCoins : Component
 {
     public Text? txtCoins;
+    private Text? _shownOn;
+    private int _shownValue;
 
     public override void LateUpdate()
     {
-        if (txtCoins != null) txtCoins.text = Module.Infor_User.Coins.ToString(CultureInfo.InvariantCulture);
+        if (txtCoins == null) return;
+        var coins = Module.Infor_User.Coins;
+        if (ReferenceEquals(txtCoins, _shownOn) && coins == _shownValue) return;
+        _shownOn = txtCoins;
+        _shownValue = coins;
+        txtCoins.text = coins.ToString(CultureInfo.InvariantCulture);
     }
 }

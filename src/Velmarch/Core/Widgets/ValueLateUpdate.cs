@@ -3,20 +3,47 @@ using Velmarch.Platform.UI;
 
 namespace Velmarch.Core.Widgets;
 
-/// <summary>A currency label that refreshes itself late in every frame.</summary>
+/// <summary>
+/// A currency label that keeps itself current late in every frame. It formats a new text only when
+/// the value it shows changes, so a screen full of counters builds no strings while nothing happens.
+/// </summary>
 public sealed class ValueLateUpdate : Component
 {
     public TYPE_VALUE Type;
     public Text? txtValue;
 
+    /// <summary>A counter other than the player's three (a battle's coins, tickets, scrolls); replaces <see cref="Type"/>.</summary>
+    public Func<int>? source;
+
+    private Text? _shownOn;
+    private TYPE_VALUE _shownType;
+    private int _shownValue;
+    private bool _shown;
+
+    public int Value => source?.Invoke() ?? Type switch
+    {
+        TYPE_VALUE.Coins => Module.Coins,
+        TYPE_VALUE.Gems => Module.Gems,
+        _ => Module.Staminas,
+    };
+
+    public static string Format(TYPE_VALUE type, int value) =>
+        type == TYPE_VALUE.Staminas
+            ? Module.NumberCustomToString(value) + "/" + GameManager.StaminaCap
+            : Module.NumberCustomToString(value);
+
     public override void LateUpdate()
     {
         if (txtValue == null) return;
-        txtValue.text = Type switch
-        {
-            TYPE_VALUE.Coins => Module.NumberCustomToString(Module.Coins),
-            TYPE_VALUE.Gems => Module.NumberCustomToString(Module.Gems),
-            _ => Module.NumberCustomToString(Module.Staminas) + "/120",
-        };
+        var value = Value;
+        if (_shown && value == _shownValue && Type == _shownType && ReferenceEquals(txtValue, _shownOn)) return;
+        _shown = true;
+        _shownValue = value;
+        _shownType = Type;
+        _shownOn = txtValue;
+        txtValue.text = Format(Type, value);
     }
+
+    /// <summary>Formats again on the next frame even if the value stayed (the number format changed).</summary>
+    public void Refresh() => _shown = false;
 }
