@@ -1,5 +1,8 @@
 using System.Numerics;
-using Velmarch.Battle;
+using Velmarch.Battle.Heroes;
+using Velmarch.Battle.Hud;
+using Velmarch.Battle.Look;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
@@ -33,6 +36,7 @@ internal sealed class HeroSideFixture
     public HeroSideFixture(string? hero = HeroTemplates.ArcherName, int stage = 0, float attackSpeed = 2, Action<GameManager>? prepare = null)
     {
         Host = new HeadlessHost();
+        Velmarch.Services.LogManager.Record();
         Module.isTutorial = false;
         GameManager.TablesSource = () => Tables(attackSpeed);
         SceneManager.RegisterBuilder(Scene, _ =>

@@ -21,7 +21,7 @@ public static class PlainScenes
         Button(canvas, "btnPlay", "Play", 520, ButtonStyles.Success, () =>
         {
             // Until the castle screen exists, playing seats the main hero as its auto-place would.
-            Battle.BattleEntry.SeatMainHeroIfEmpty();
+            Battle.Setup.BattleEntry.SeatMainHeroIfEmpty();
             Module.SceneName = KeyConst.Sence_MainGame;
             LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
         });
