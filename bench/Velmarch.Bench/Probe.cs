@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Velmarch.Battle;
+using Velmarch.Battle.Sim;
 using Velmarch.Platform.Hosting;
 
 namespace Velmarch.Bench;
