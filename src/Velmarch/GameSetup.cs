@@ -18,11 +18,14 @@ public static class GameSetup
     /// <summary>The scene the game opens on.</summary>
     public static string FirstScene => KeyConst.Sence_Flash;
 
-    /// <summary>Sets up game-wide services once per process (storage, clock, audio...).</summary>
-    public static void Init(bool headless)
+    /// <summary>
+    /// Sets up game-wide services once per process (storage, clock, audio...), on the given store or
+    /// else the one in the data folder.
+    /// </summary>
+    public static void Init(bool headless, PreferenceStore? store = null)
     {
         if (headless) return;
-        Prefs.Current = PreferenceStore.Open(DataPaths.SaveFile);
+        Prefs.Current = store ?? PreferenceStore.Open(DataPaths.SaveFile);
         // The outside services' stand-ins keep their journals and settings in the data folder, and
         // the real game reads its settings from the environment too.
         ServiceSettings.ReadOutside = true;
