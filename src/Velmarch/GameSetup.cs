@@ -1,6 +1,7 @@
 using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Boot;
+using Velmarch.Core.Gallery;
 using Velmarch.Core.Sound;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
@@ -51,5 +52,6 @@ public static class GameSetup
         SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, PlainScenes.BuildMainGame);
         SceneManager.RegisterBuilder(KeyConst.Sence_Tutorial, PlainScenes.BuildTutorial);
         BattleScene.Register();
+        SceneManager.RegisterBuilder(GalleryScene.SceneName, GalleryScene.Build);
     }
 }
