@@ -3,6 +3,7 @@ using Velmarch.Core;
 using Velmarch.Core.Boot;
 using Velmarch.Core.Gallery;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets.Icons;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
@@ -25,6 +26,7 @@ public static class GameSetup
     /// </summary>
     public static void Init(bool headless, PreferenceStore? store = null)
     {
+        GameIcons.Register();
         if (headless) return;
         Prefs.Current = store ?? PreferenceStore.Open(DataPaths.SaveFile);
         // The outside services' stand-ins keep their journals and settings in the data folder, and
