@@ -104,6 +104,39 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_remote_description_is_cut_and_its_prompt_text_stays_inside_its_box()
+    {
+        // About 2 MB: a first line, then one endless line.
+        var huge = "Much better now with many fixes/n" + string.Concat(Enumerable.Repeat("and more ", 230000));
+        File.WriteAllText(_folder.File(RemoteSettings.FileName), "{\"VersionCode\": 40, \"DescVersion\": \"" + huge + "\"}");
+        DeviceInfo.NetworkReachable = true;
+
+        _host.Boot(KeyConst.Sence_Flash);
+        _host.RunFrames(3);
+
+        Assert.True(Flash.popupMn_Update.gameObject.activeSelf);
+        var text = Flash.txtDescNewVersion;
+        Assert.True(text.text.Length <= UIFlash.MaxDescLength + 1, $"{text.text.Length} characters shown");
+        Assert.StartsWith("Much better now with many fixes\n", text.text, StringComparison.Ordinal);
+        Assert.EndsWith("…", text.text, StringComparison.Ordinal);
+        Assert.True(RemoteSettings.GetString("DescVersion").Length <= RemoteSettings.MaxTextLength);
+        var box = text.node.CanvasRect;
+        var layout = text.LastLayout!;
+        Assert.True(layout.Height <= box.Height && layout.Width <= box.Width, $"text {layout.Width}x{layout.Height} in a box of {box.Width}x{box.Height}");
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void The_prompt_keeps_at_most_eight_lines(int lines, bool cut)
+    {
+        var shown = UIFlash.PromptText(string.Join("/n", Enumerable.Range(1, lines).Select(i => "line " + i)));
+
+        Assert.Equal(Math.Min(lines, UIFlash.MaxDescLines), shown.Split('\n').Length);
+        Assert.Equal(cut, shown.EndsWith('…'));
+    }
+
+    [Fact]
     public void Loading_saves_first_then_opens_the_named_scene_behind_a_bar_of_at_most_five_seconds()
     {
         SavedGame(tutorialDone: true);
