@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Running;
-using Velmarch.Battle;
+using Velmarch.Battle.Sim;
 
 namespace Velmarch.Bench;
 

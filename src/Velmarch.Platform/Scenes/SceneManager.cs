@@ -74,6 +74,62 @@ public static class SceneManager
         return null;
     }
 
+    /// <summary>
+    /// The active object at a path of names ("Popup_PAUSE/btnHome"): the first part names an object
+    /// anywhere in the scene, each later part one inside the previous (at any depth, the nearest
+    /// first). A path without a slash is a plain name.
+    /// </summary>
+    public static GameObject? FindByPath(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        if (parts.Length == 1) return FindObject(parts[0]);
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindPathFrom(root, parts);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    // Depth-first over every active object named like the first part, so a later match of the first
+    // name is tried when an earlier one lacks the rest of the path.
+    private static GameObject? FindPathFrom(GameObject go, string[] parts)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.name == parts[0])
+        {
+            var found = Follow(go, parts, 1);
+            if (found != null) return found;
+        }
+        foreach (var child in go.transform.children)
+        {
+            var f = FindPathFrom(child.gameObject, parts);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static GameObject? Follow(GameObject from, string[] parts, int index)
+    {
+        if (index == parts.Length) return from;
+        var queue = new Queue<GameObject>();
+        foreach (var c in from.transform.children) queue.Enqueue(c.gameObject);
+        while (queue.Count > 0)
+        {
+            var go = queue.Dequeue();
+            if (!go.activeInHierarchy) continue;
+            if (go.name == parts[index])
+            {
+                var found = Follow(go, parts, index + 1);
+                if (found != null) return found;
+            }
+            foreach (var c in go.transform.children) queue.Enqueue(c.gameObject);
+        }
+        return null;
+    }
+
     private static GameObject? FindIn(GameObject go, string name)
     {
         if (!go.activeInHierarchy) return null;

@@ -192,12 +192,12 @@ public sealed class BootTests : IDisposable
         Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 0.5f));
         _host.RunFrames(1);
         // Play seated the main hero, who now stands on the castle.
-        Assert.NotNull(Velmarch.Battle.GameControl.Instance?.Main_Hero);
+        Assert.NotNull(Velmarch.Battle.Setup.GameControl.Instance?.Main_Hero);
         Assert.True(_host.Canvas.HasTextContaining("Wave 1/"));
         // Battle timers end with the battle, even one owned by a service that lives on.
         var late = new List<string>();
-        Velmarch.Battle.BattleTween.Delay(1f, () => late.Add("ownerless"), realTime: true);
-        Velmarch.Battle.BattleTween.BattleAfter(GameManager.Instance!, 1f, () => late.Add("owned"), realTime: true);
+        Velmarch.Battle.Setup.BattleTween.Delay(1f, () => late.Add("ownerless"), realTime: true);
+        Velmarch.Battle.Setup.BattleTween.BattleAfter(GameManager.Instance!, 1f, () => late.Add("owned"), realTime: true);
 
         _host.Tap("btnPause");
         _host.Tap("btnHome");

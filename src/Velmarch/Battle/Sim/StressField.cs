@@ -1,9 +1,11 @@
 using System.Numerics;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Projectiles;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Pooling;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Sim;
 
 /// <summary>
 /// The stress stage of the benchmark: the real battle scene with 200 live enemies walking the field and

@@ -1,5 +1,6 @@
 using TKNetWork;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
@@ -39,8 +40,10 @@ public static class FlashScene
 
         // The whole screen is the tap-to-play button; it does nothing until the first scene is ready.
         var tapArea = UI.Image(canvas, "btnGoToLoading", Color.Clear);
-        var button = tapArea.AddComponent<Button>();
-        button.pressDarken = 0;
+        tapArea.AddComponent<Button>().pressDarken = 0;
+        var button = tapArea.AddComponent<UIButton>();
+        // Leaving plays its own sound.
+        button.sound = -1;
 
         var txtLoad = GameLabel.Create(canvas, "txtLoad", "Loading ....", TextStyles.Header, new RectF(20, 780, 500, 50));
         var txtTap = GameLabel.Create(canvas, "txtTaptoplay", "Tap to play", TextStyles.Header.WithColor(GameTheme.Accent), new RectF(20, 780, 500, 50));
@@ -61,15 +64,13 @@ public static class FlashScene
 
     private static void BuildUpdatePrompt(UIFlash flash)
     {
-        var popup = UI.Modal("popupMn_Update");
-        var panel = UI.Panel(popup.content, "Panel");
-        panel.node.Centered(460, 420);
-        GameLabel.Create(panel, "txtUpdateTitle", "New version available", TextStyles.Title, new RectF(20, 20, 420, 44));
-        flash.txtDescNewVersion = GameLabel.Create(panel, "txtDescNewVersion", "", TextStyles.Body, new RectF(24, 80, 412, 220));
-        UI.Button(panel, "btnCloseUpdate", "Later", new RectF(30, 330, 180, 64), flash.CloseUpdateVersion, ButtonStyles.Secondary);
-        UI.Button(panel, "btnUpdate", "Update", new RectF(250, 330, 180, 64), flash.UpdateVersion, ButtonStyles.Success);
-        flash.popupMn_Update = popup;
-        popup.gameObject.SetActive(false);
+        var frame = PopupFrame.Create("popupMn_Update").Size(460, 420).Title("New version available", "txtUpdateTitle")
+            .Button("btnCloseUpdate", "Later", ButtonStyles.Secondary, flash.CloseUpdateVersion)
+            .Button("btnUpdate", "Update", ButtonStyles.Success, flash.UpdateVersion)
+            .Back("btnCloseUpdate").Hidden().Build();
+        var body = frame.body.Size;
+        flash.txtDescNewVersion = GameLabel.Create(frame.body, "txtDescNewVersion", "", TextStyles.Body, new RectF(0, 0, body.X, body.Y));
+        flash.popupMn_Update = frame.layer;
     }
 
     private static void DrawBackdrop(UIDrawContext ctx) => BootLook.Paint(ctx, BootLook.Sky, BootLook.Night);
