@@ -24,6 +24,11 @@ public static class SceneManager
 
     internal static IReadOnlyList<Component> AllComponents => All;
 
+    private static readonly CallbackList[] Passes = [new(Pass.Fixed), new(Pass.Update), new(Pass.Late), new(Pass.Draw)];
+
+    /// <summary>The components that take part in a pass of the frame loop (renderers for drawing).</summary>
+    internal static CallbackList ComponentsFor(Pass pass) => Passes[(int)pass];
+
     public static void RegisterBuilder(string sceneName, Action<Scene> builder) => Builders[sceneName] = builder;
     public static bool HasBuilder(string sceneName) => Builders.ContainsKey(sceneName);
 
@@ -46,14 +51,22 @@ public static class SceneManager
         return op;
     }
 
-    internal static void Register(Component c) => All.Add(c);
+    internal static void Register(Component c)
+    {
+        All.Add(c);
+        foreach (var pass in CallbackList.PassesOf(c.GetType())) Passes[(int)pass].Add(c);
+    }
 
     /// <summary>
     /// Moves whenever a component that has not started becomes active, so the frame loop only looks
     /// for components to start when there can be one. It only ever grows, also across resets.
     /// </summary>
     internal static int StartVersion;
-    internal static void Unregister(Component c) => All.Remove(c);
+    internal static void Unregister(Component c)
+    {
+        All.Remove(c);
+        foreach (var list in Passes) list.Remove(c);
+    }
 
     internal static void QueueDestroy(GameObject go) => DestroyQueue.Add(go);
     internal static void QueueDestroy(Component c)
@@ -212,6 +225,7 @@ public static class SceneManager
         foreach (var root in ActiveScene.RootObjects.ToArray()) root.DestroyNow();
         foreach (var root in PersistentScene.RootObjects.ToArray()) root.DestroyNow();
         All.Clear();
+        foreach (var list in Passes) list.Clear();
         DestroyQueue.Clear();
         ComponentDestroyQueue.Clear();
         _pendingLoad = null;
