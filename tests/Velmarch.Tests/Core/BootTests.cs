@@ -137,6 +137,41 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void The_main_menu_starts_the_menu_music_the_map_keeps_it_and_a_battle_mutes_it()
+    {
+        SavedGame(tutorialDone: true);
+        BootToTapToPlay();
+        _host.Tap("btnGoToLoading");
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_MainMenu, Active);
+        var music = GameManager.Instance!.audioSource!;
+        Assert.True(music.isPlaying);
+        Assert.Same(Velmarch.Core.Sound.GameSounds.MenuMusic, music.clip);
+        Assert.Equal(1, music.volume);
+
+        LoadSenceManager.LoadSence(TYPE_SCENE.MapSelect);
+        _host.RunFrames(2);
+        Assert.True(music.isPlaying);
+        Assert.Equal(1, music.volume);
+
+        Module.SceneName = KeyConst.Sence_MainGame;
+        LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 1));
+        _host.RunFrames(2);
+        Assert.Equal(0, music.volume);
+
+        Module.Audio_Music = 0;
+        LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu);
+        _host.RunFrames(2);
+        Assert.True(music.isPlaying);
+        Assert.Equal(0, music.volume);
+        Module.Audio_Music = 1;
+        LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu);
+        _host.RunFrames(2);
+        Assert.Equal(1, music.volume);
+    }
+
+    [Fact]
     public void Loading_saves_first_then_opens_the_named_scene_behind_a_bar_of_at_most_five_seconds()
     {
         SavedGame(tutorialDone: true);
