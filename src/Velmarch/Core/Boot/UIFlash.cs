@@ -1,5 +1,6 @@
 using System.Collections;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
@@ -28,7 +29,7 @@ public sealed class UIFlash : Component
 
     public Text txtLoad = null!;
     public Text txtTaptoplay = null!;
-    public Button btnGoToLoading = null!;
+    public UIButton btnGoToLoading = null!;
     public bool isVersionVip;
     public ModalLayer popupMn_Update = null!;
     public Text txtDescNewVersion = null!;
@@ -123,7 +124,7 @@ public sealed class UIFlash : Component
         isCall = true;
         txtLoad.gameObject.SetActive(false);
         txtTaptoplay.gameObject.SetActive(true);
-        btnGoToLoading.onClick.AddListener(Action_GoSceneLoading);
+        btnGoToLoading.SetUpEvent(Action_GoSceneLoading);
     }
 
     public void Action_GoSceneLoading()
