@@ -1,4 +1,5 @@
-using Velmarch.Battle;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Animation;
