@@ -1,8 +1,7 @@
 using Velmarch.Battle.Enemies;
-using Velmarch.Battle.Look.Figures;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
-using Velmarch.Platform.Animation;
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Core.Widgets.Icons;
