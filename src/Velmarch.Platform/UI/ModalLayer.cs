@@ -9,7 +9,7 @@ namespace Velmarch.Platform.UI;
 /// A popup layer: its own full-screen canvas above every screen, a dark translucent backdrop that
 /// swallows taps meant for what is beneath, and a <see cref="content"/> node to build the popup in.
 /// Showing it (activating the object) brings it above any modal shown before; <see cref="Close"/>
-/// hides it again.
+/// hides it again. The back key (Esc) taps the <see cref="backButton"/> of the top modal.
 /// </summary>
 public sealed class ModalLayer : Component
 {
@@ -25,6 +25,8 @@ public sealed class ModalLayer : Component
     public bool animate = true;
     /// <summary>Destroy instead of deactivating on close (one-off popups).</summary>
     public bool destroyOnClose;
+    /// <summary>The button the back key stands for (usually the close button); none makes the key do nothing here.</summary>
+    public GameObject? backButton;
 
     public readonly UIEvent onClosed = new();
     public readonly UIEvent onBackdropTapped = new();
@@ -109,6 +111,29 @@ public sealed class ModalLayer : Component
         if (destroyOnClose) GameObject.Destroy(gameObject);
         else gameObject.SetActive(false);
         onClosed.Invoke();
+    }
+
+    /// <summary>The open modal drawn above all others (none while every modal is closed or closing).</summary>
+    public static ModalLayer? Top
+    {
+        get
+        {
+            var canvases = UICanvas.InDrawOrder();
+            for (var i = canvases.Count - 1; i >= 0; i--)
+            {
+                var layer = canvases[i].gameObject.GetComponent<ModalLayer>();
+                if (layer != null && layer.isActiveAndEnabled && !layer.IsClosing) return layer;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>What the back key does: taps the back button as a finger would. False when there is none to tap.</summary>
+    public bool PressBack()
+    {
+        var target = backButton;
+        if (target == null || target.IsDestroyed || !target.activeInHierarchy) return false;
+        return UIEventSystem.Click(target);
     }
 
     internal void BackdropTapped()

@@ -85,6 +85,19 @@ public sealed class UIEventSystem : FrameSystem
         }
         if (PointerInput.Up && _press != null) Release(pos);
         _lastPosition = pos;
+        // The back key closes the top popup, as its close button would; a popup covers the screens beneath.
+        if (PointerInput.GetKeyDown(Key.Escape) && _press == null) ModalLayer.Top?.PressBack();
+    }
+
+    /// <summary>Delivers a click to the object (or its nearest ancestor that takes clicks), as a tap on it would.</summary>
+    public static bool Click(GameObject go)
+    {
+        var target = FindHandler<IPointerClickHandler>(go);
+        if (target == null) return false;
+        var at = go.GetComponent<RectNode>()?.CanvasRect.Center ?? Vector2.Zero;
+        var e = new PointerEventData { position = at, pressPosition = at, pressRaycast = go, pointerCurrentRaycast = go, pointerPress = target };
+        Execute<IPointerClickHandler>(target, h => h.OnPointerClick(e));
+        return true;
     }
 
     public override void AfterLateUpdate() => UILayout.RunAll();

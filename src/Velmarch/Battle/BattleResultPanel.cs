@@ -86,7 +86,7 @@ public class BattleResultPanel : Component
         panel.borderColor = (win ? WinRibbon : LoseRibbon).WithAlpha(0.85f);
         txtStage.text = "Stage " + (GameControl.Instance?.Level_Select.ID ?? "");
         txtCoins.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
-        if (!isOpened && Module.HasInforUser) Module.Coins += coins;
+        if (!isOpened && Module.HasInforUser) Wallet.Earn(PlayerResource.Coins, coins, win ? "endgame_win" : "endgame_lose");
         isOpened = true;
         layer.Show();
     }

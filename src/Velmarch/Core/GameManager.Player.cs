@@ -53,7 +53,7 @@ public sealed partial class GameManager
             var stack = User_Items.FirstOrDefault(i => string.Equals(i.ID, ID, StringComparison.Ordinal));
             if (stack != null)
             {
-                stack.NumberCurrent += _number;
+                stack.NumberCurrent = Wallet.Add(stack.NumberCurrent, _number);
             }
             else
             {

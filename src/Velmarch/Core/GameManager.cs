@@ -328,9 +328,10 @@ public sealed partial class GameManager : Component
 
         if (Module.Staminas >= StaminaCap)
             return;
-        var minutes = (int)away.TotalMinutes;
+        // A clock set years ahead must not wrap the count.
+        var minutes = (int)Math.Min(away.TotalMinutes, int.MaxValue);
         if (minutes > 0)
-            Module.Staminas += minutes;
+            Wallet.Earn(PlayerResource.Stamina, minutes);
         if (Module.Staminas >= StaminaCap)
             Module.Staminas = StaminaCap;
     }
@@ -338,7 +339,7 @@ public sealed partial class GameManager : Component
     private void TickStamina()
     {
         if (Module.HasInforUser && Module.Staminas < StaminaCap)
-            Module.Staminas += 1;
+            Wallet.Earn(PlayerResource.Stamina, 1);
     }
 
     private void TickOffer()

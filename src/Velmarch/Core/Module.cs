@@ -157,6 +157,8 @@ public static partial class Module
 
     // Raid tickets and scrolls are inventory stacks; a missing stack is created empty on first use.
     // An item the catalogue does not know cannot be created: it reads 0 and ignores writes.
+    internal static Items_default? FindStack(string id) => Stack(id);
+
     private static Items_default? Stack(string id)
     {
         var manager = GameManager.Instance!;

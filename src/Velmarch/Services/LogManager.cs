@@ -10,10 +10,15 @@ namespace Velmarch.Services;
 /// </summary>
 public static class LogManager
 {
-    private static readonly List<CSMessage> SentRecords = new();
+    // Nothing is kept once a record is handed on: the record lives only as long as its request.
+    // Tests that need to see the records switch this copy on.
+    private static List<CSMessage>? _recorded;
 
-    /// <summary>Every record handed to the client since the run began, oldest first.</summary>
-    public static IReadOnlyList<CSMessage> Sent => SentRecords;
+    /// <summary>Starts keeping a copy of every record built from now on, for tests; the host's reset ends it.</summary>
+    internal static IReadOnlyList<CSMessage> Record() => _recorded = new List<CSMessage>();
+
+    /// <summary>The records kept since <see cref="Record"/>; empty when nothing is being recorded.</summary>
+    internal static IReadOnlyList<CSMessage> Sent => (IReadOnlyList<CSMessage>?)_recorded ?? Array.Empty<CSMessage>();
 
     /// <summary>A battle ended.</summary>
     public static void LogLevel(int level, LevelDifficulty difficulty, int duration, PassLevelStatus status, string where)
@@ -54,9 +59,9 @@ public static class LogManager
 
     private static void Send(CSMessage record)
     {
-        SentRecords.Add(record);
+        _recorded?.Add(record);
         record.Send(false);
     }
 
-    internal static void Reset() => SentRecords.Clear();
+    internal static void Reset() => _recorded = null;
 }

@@ -1,3 +1,4 @@
+using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
@@ -20,18 +21,17 @@ public sealed class PurchaseConfirmation : Component
 
     internal static PurchaseConfirmation Open(StoreProduct product)
     {
-        var layer = UI.Modal(ObjectName, animate: false);
-        layer.destroyOnClose = true;
-        var panel = UI.Panel(layer.content, "Panel", null);
-        panel.node.Centered(440, 300);
-        GameLabel.Create(panel, "txtStoreTitle", "Confirm purchase", TextStyles.Title, new RectF(20, 20, 400, 40));
-        GameLabel.Create(panel, "txtProduct", product.Title, TextStyles.Body, new RectF(20, 80, 400, 60));
-        GameLabel.Create(panel, "txtPrice", product.PriceText, TextStyles.Coins.WithSize(26), new RectF(20, 140, 400, 44));
-        var confirmation = panel.AddComponent<PurchaseConfirmation>();
-        confirmation._layer = layer;
+        PurchaseConfirmation confirmation = null!;
+        var frame = PopupFrame.Create(ObjectName).Size(440, 330).Title("Confirm purchase", "txtStoreTitle")
+            .Button(CancelButtonName, "Cancel", ButtonStyles.Secondary, () => confirmation.Cancel())
+            .Button(BuyButtonName, "Buy", ButtonStyles.Success, () => confirmation.Buy())
+            .Back(CancelButtonName).DestroyOnClose().Build();
+        var width = frame.body.Size.X;
+        GameLabel.Create(frame.body, "txtProduct", product.Title, TextStyles.Body, new RectF(0, 0, width, 60));
+        GameLabel.Create(frame.body, "txtPrice", product.PriceText, TextStyles.Coins.WithSize(28), new RectF(0, 0, width, 44));
+        confirmation = frame.panel.AddComponent<PurchaseConfirmation>();
+        confirmation._layer = frame.layer;
         confirmation._product = product;
-        UI.Button(panel, CancelButtonName, "Cancel", new RectF(30, 210, 170, 64), confirmation.Cancel, ButtonStyles.Secondary);
-        UI.Button(panel, BuyButtonName, "Buy", new RectF(240, 210, 170, 64), confirmation.Buy, ButtonStyles.Success);
         return confirmation;
     }
 

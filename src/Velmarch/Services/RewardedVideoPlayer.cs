@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
@@ -29,34 +30,34 @@ public sealed class RewardedVideoPlayer : Component
 
     internal static RewardedVideoPlayer Open(AdPlacement placement, float seconds)
     {
-        var layer = UI.Modal(ObjectName, animate: false);
+        RewardedVideoPlayer player = null!;
+        // A video fills the window and goes away at once, as a real one does.
+        var frame = PopupFrame.Create(ObjectName).Size(540, 960).Title("Sponsored video", "VideoTitle").Animated(false)
+            .Button(CloseButtonName, "Skip", ButtonStyles.Secondary, () => player.Close(), 200)
+            .Back(CloseButtonName).DestroyOnClose().Build();
         // A video outlives a scene change, as a real one would.
-        GameObject.DontDestroyOnLoad(layer.gameObject);
-        layer.destroyOnClose = true;
-
-        var screen = UI.Image(layer.content, "Screen", new Color(8, 10, 18));
-        screen.node.Stretch();
-        var player = screen.AddComponent<RewardedVideoPlayer>();
-        player._layer = layer;
+        GameObject.DontDestroyOnLoad(frame.gameObject);
+        frame.panel.color = new Color(8, 10, 18);
+        frame.panel.cornerRadius = 0;
+        frame.txtTitle!.color = Color.White;
+        player = frame.panel.AddComponent<RewardedVideoPlayer>();
+        player._layer = frame.layer;
         player._placement = placement;
         player.Remaining = seconds;
-        player.Build();
+        player._closeLabel = frame.Button(CloseButtonName)!.button!.label!;
+        player.Build(frame.body);
         return player;
     }
 
-    private void Build()
+    private void Build(RectNode body)
     {
-        var root = GetComponent<RectNode>()!;
-        GameLabel.Create(root, "VideoTitle", "Sponsored video", TextStyles.Title.WithColor(Color.White), new RectF(20, 120, 500, 60));
         // Tapping the picture is the advertiser's link, as on a real video.
-        var picture = UI.Painter(root, "VideoPicture", DrawPicture, new RectF(40, 230, 460, 420));
+        var picture = UI.Painter(body, "VideoPicture", DrawPicture, new RectF(0, 0, 460, 520));
         picture.raycastTarget = true;
         var link = picture.AddComponent<Button>();
         link.pressDarken = 0.1f;
         link.onClick.AddListener(() => RewardedVideoAds.VideoClicked(_placement));
-        _countdown = GameLabel.Create(root, "VideoCountdown", "", TextStyles.Title, new RectF(20, 690, 500, 60));
-        var close = UI.Button(root, CloseButtonName, "Close", new RectF(390, 40, 130, 56), Close, ButtonStyles.Secondary);
-        _closeLabel = close.label!;
+        _countdown = GameLabel.Create(body, "VideoCountdown", "", TextStyles.Title, new RectF(0, 0, 500, 60));
         Refresh();
     }
 

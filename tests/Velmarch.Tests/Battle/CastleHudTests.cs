@@ -134,6 +134,8 @@ public class CastleHudTests
         Assert.True(f.Hud.Popup_LOSE.isOpened);
         Assert.Equal("+7", f.Hud.Popup_LOSE.txtCoins.text);
         Assert.Equal(before + 7, Module.Coins);
+        var paid = Assert.Single(Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSResourceLog>());
+        Assert.Equal(("source", "endgame_lose", "coin", 7), (paid.flowType, paid.itemType, paid.currency, paid.amount));
         var record = Assert.Single(LevelLogs());
         Assert.Equal("fail", record.status);
         Assert.Equal(1, record.level);
@@ -148,10 +150,18 @@ public class CastleHudTests
         Assert.Equal("Wave 1/3", f.Hud.txtWave.text);
         Assert.Contains("Stage 1-1", f.Hud.txtStage.text);
 
+        var before = Module.Coins;
+        Module.AddData_Coins(12);
+
         f.Hud.Action_Show_POPUP_WIN();
         Assert.Equal(STATE_GAME.ENDGAME, Module.GAME_STATE);
         Assert.True(f.Hud.Popup_WIN.isWin);
         Assert.Equal("pass", Assert.Single(LevelLogs()).status);
+        // Paid and reported once, however often the result is shown.
+        f.Hud.Popup_WIN.Open(true, 12);
+        Assert.Equal(before + 12, Module.Coins);
+        var paid = Assert.Single(Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSResourceLog>());
+        Assert.Equal(("source", "endgame_win", "coin", 12), (paid.flowType, paid.itemType, paid.currency, paid.amount));
         Assert.Equal(["UI_LV_1_1_WIN", "UI_LV_WIN"], UiLevelEvents());
     }
 

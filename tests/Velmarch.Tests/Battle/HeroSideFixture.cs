@@ -33,6 +33,7 @@ internal sealed class HeroSideFixture
     public HeroSideFixture(string? hero = HeroTemplates.ArcherName, int stage = 0, float attackSpeed = 2, Action<GameManager>? prepare = null)
     {
         Host = new HeadlessHost();
+        Velmarch.Services.LogManager.Record();
         Module.isTutorial = false;
         GameManager.TablesSource = () => Tables(attackSpeed);
         SceneManager.RegisterBuilder(Scene, _ =>

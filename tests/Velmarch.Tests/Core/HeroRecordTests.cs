@@ -36,6 +36,22 @@ public class HeroRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_paid_level_up_reports_its_price_once_and_a_refused_one_reports_nothing()
+    {
+        GameManager.Instance!.levelsModel.MapCurrent = 12;
+        Module.Infor_User = new Infor_User { Coins = 120 };
+        var log = Velmarch.Services.LogManager.Record();
+        var hero = Fixtures.Hero();
+
+        hero.Upgrade(); // 50
+        hero.Upgrade(); // 100: refused
+
+        var record = Assert.IsType<TKNetWork.CSResourceLog>(Assert.Single(log));
+        Assert.Equal(("sink", "upgrade_heroes", "coin", 50, 12), (record.flowType, record.itemType, record.currency, record.amount, record.level));
+        Assert.Equal(70, Module.Coins);
+    }
+
+    [Fact]
     public void Level_up_price_grows_with_the_level()
     {
         Module.Infor_User = new Infor_User { Coins = 1000 };

@@ -37,6 +37,31 @@ public class WidgetTests
     }
 
     [Fact]
+    public void ATapPlaysTheButtonsSoundOnceAndAnInactiveButtonNone()
+    {
+        var (host, canvas) = Start();
+        var output = new RecordingAudioOutput();
+        Audio.Output = output;
+        try
+        {
+            SoundController.Create();
+            var button = GameButton.Create(canvas, "Go", "Go", rect: new RectF(100, 100, 200, 80));
+            button.SetUpEvent(() => { });
+            host.RunFrames(1);
+            host.Tap("Go");
+            Assert.Equal(new[] { "fx_tap" }, output.Voices.Keys.Select(output.ClipOf));
+
+            button.button!.interactable = false;
+            host.Tap("Go");
+            Assert.Single(output.Voices);
+        }
+        finally
+        {
+            Audio.Output = new NullAudioOutput();
+        }
+    }
+
+    [Fact]
     public void PressedButtonGrowsAndReturnsToItsOwnStartScale()
     {
         var (host, canvas) = Start();

@@ -19,6 +19,7 @@ public sealed class AdsTests
 
     public AdsTests()
     {
+        LogManager.Record();
         SceneManager.RegisterBuilder(Menu, _ =>
         {
             new GameObject("AdsManager").AddComponent<AdsManager>();

@@ -17,7 +17,11 @@ public sealed class EventLogTests : IDisposable
     private readonly ServiceRun _run = new();
     private readonly LoopbackServer _server = new();
 
-    public EventLogTests() => _run.UseEndpoint(_server.BaseAddress);
+    public EventLogTests()
+    {
+        _run.UseEndpoint(_server.BaseAddress);
+        LogManager.Record();
+    }
 
     public void Dispose()
     {
@@ -153,6 +157,7 @@ public sealed class EventLogTests : IDisposable
             ServiceSettings.Overrides[ServiceSettings.LogApiKey] = key;
 
         LogManager.LogResource(FlowType.Source, "quest_daily", "coin", 1, 1);
+        Assert.True(_run.Pump(() => NetMonobehavior.Idle));
 
         var uri = NetManager.Instance.uri;
         if (expected == null)
@@ -177,6 +182,7 @@ public sealed class EventLogTests : IDisposable
         var first = NetMonobehavior.Instance;
         new Velmarch.Platform.Scenes.GameObject("Copy").AddComponent<NetMonobehavior>();
         _run.Host.RunFrames(1);
+        Assert.True(_run.Pump(() => NetMonobehavior.Idle));
 
         Assert.Same(first, NetMonobehavior.Instance);
         Assert.Single(Velmarch.Platform.Scenes.SceneManager.FindObjectsOfType<NetMonobehavior>());

@@ -1,5 +1,6 @@
 using TKNetWork;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
@@ -61,15 +62,13 @@ public static class FlashScene
 
     private static void BuildUpdatePrompt(UIFlash flash)
     {
-        var popup = UI.Modal("popupMn_Update");
-        var panel = UI.Panel(popup.content, "Panel");
-        panel.node.Centered(460, 420);
-        GameLabel.Create(panel, "txtUpdateTitle", "New version available", TextStyles.Title, new RectF(20, 20, 420, 44));
-        flash.txtDescNewVersion = GameLabel.Create(panel, "txtDescNewVersion", "", TextStyles.Body, new RectF(24, 80, 412, 220));
-        UI.Button(panel, "btnCloseUpdate", "Later", new RectF(30, 330, 180, 64), flash.CloseUpdateVersion, ButtonStyles.Secondary);
-        UI.Button(panel, "btnUpdate", "Update", new RectF(250, 330, 180, 64), flash.UpdateVersion, ButtonStyles.Success);
-        flash.popupMn_Update = popup;
-        popup.gameObject.SetActive(false);
+        var frame = PopupFrame.Create("popupMn_Update").Size(460, 420).Title("New version available", "txtUpdateTitle")
+            .Button("btnCloseUpdate", "Later", ButtonStyles.Secondary, flash.CloseUpdateVersion)
+            .Button("btnUpdate", "Update", ButtonStyles.Success, flash.UpdateVersion)
+            .Back("btnCloseUpdate").Hidden().Build();
+        var body = frame.body.Size;
+        flash.txtDescNewVersion = GameLabel.Create(frame.body, "txtDescNewVersion", "", TextStyles.Body, new RectF(0, 0, body.X, body.Y));
+        flash.popupMn_Update = frame.layer;
     }
 
     private static void DrawBackdrop(UIDrawContext ctx) => BootLook.Paint(ctx, BootLook.Sky, BootLook.Night);

@@ -1,5 +1,3 @@
-using Velmarch.Services;
-
 namespace Velmarch.Core.Records;
 
 /// <summary>One evolution stage of a hero: its level, prices, skills and base statistics.</summary>
@@ -55,8 +53,7 @@ public class Evolution_Stats
     {
         var price = UpgradePrice;
         if (Module.Coins < price) return;
-        Module.Coins -= price;
-        LogManager.LogResource(FlowType.Sink, "upgrade_heroes", "coin", price, Module.LevelMax);
+        Wallet.Spend(PlayerResource.Coins, price, "upgrade_heroes");
         LevelUp();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmarch.Core.Sound;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -6,14 +7,16 @@ using Velmarch.Platform.UI;
 namespace Velmarch.Core.Widgets;
 
 /// <summary>
-/// The game's button: grows to 1.1 of its size while pressed and runs exactly the handler it was last
-/// given through <see cref="SetUpEvent"/>.
+/// The game's button: grows to 1.1 of its size while pressed, plays its tap sound and runs exactly the
+/// handler it was last given through <see cref="SetUpEvent"/>. Build one with <see cref="GameButton"/>.
 /// </summary>
 public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public Transform? parent;
     public Vector3 localScaleOld = Vector3.One;
     public readonly UIEvent ClickEvent = new();
+    /// <summary>The effect played on a click (a <see cref="SoundFx"/> index; negative for none).</summary>
+    public int sound = SoundFx.Tap;
 
     /// <summary>The toolkit button under it (the one <see cref="GameButton"/> builds).</summary>
     public Button? button => GetComponent<Button>();
@@ -59,6 +62,7 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
     public void OnPointerClick(PointerEventData e)
     {
         if (!Interactable) return;
+        if (sound >= 0) SoundController.Instance?.PlayFx(sound);
         ClickEvent.Invoke();
     }
 

@@ -10,9 +10,9 @@ public sealed class CSAdLog : CSMessage
     public string adName;
     public string adWhere;
     public int level;
-    public string country;
-    public string version;
-    public string platform;
+    public string country = "";
+    public string version = "";
+    public string platform = "";
 
     public CSAdLog(string sessionId, string type, string adId, string adSource, string adName, string adWhere, int level)
     {
@@ -23,7 +23,11 @@ public sealed class CSAdLog : CSMessage
         this.adName = adName;
         this.adWhere = adWhere;
         this.level = level;
-        var net = NetManager.Instance;
+        CopyClient(NetManager.Instance);
+    }
+
+    internal override void CopyClient(NetManager net)
+    {
         country = net.country;
         version = net.version;
         platform = net.platform;

@@ -10,9 +10,9 @@ public sealed class CSInAppLog : CSMessage
     public string price;
     public string where;
     public int level;
-    public string country;
-    public string version;
-    public string platform;
+    public string country = "";
+    public string version = "";
+    public string platform = "";
 
     public CSInAppLog(string productId, string transactionId, string purchaseToken, string currencyCode, string price, string where, int level)
     {
@@ -23,7 +23,11 @@ public sealed class CSInAppLog : CSMessage
         this.price = price;
         this.where = where;
         this.level = level;
-        var net = NetManager.Instance;
+        CopyClient(NetManager.Instance);
+    }
+
+    internal override void CopyClient(NetManager net)
+    {
         country = net.country;
         version = net.version;
         platform = net.platform;

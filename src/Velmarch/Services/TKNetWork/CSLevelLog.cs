@@ -8,16 +8,13 @@ public sealed class CSLevelLog : CSMessage
     public int duration;
     public string status = "";
     public string where = "";
-    public string country;
-    public string version;
-    public string platform;
+    public string country = "";
+    public string version = "";
+    public string platform = "";
 
     public CSLevelLog()
     {
-        var net = NetManager.Instance;
-        country = net.country;
-        version = net.version;
-        platform = net.platform;
+        CopyClient(NetManager.Instance);
     }
 
     public CSLevelLog(int level, string difficulty, int duration, string status, string where) : this()
@@ -27,6 +24,13 @@ public sealed class CSLevelLog : CSMessage
         this.duration = duration;
         this.status = status;
         this.where = where;
+    }
+
+    internal override void CopyClient(NetManager net)
+    {
+        country = net.country;
+        version = net.version;
+        platform = net.platform;
     }
 
     public override string GetEvent() => CoreEvents.CS_LEVEL_LOG;

@@ -21,6 +21,14 @@ public abstract class CSMessage : IMessage
 
     public abstract string GetEvent();
 
+    /// <summary>
+    /// Copies the client's country, version and platform into the record. Called again once the client
+    /// is set up, so a record built while the set-up was still running never carries placeholders.
+    /// </summary>
+    internal virtual void CopyClient(NetManager net)
+    {
+    }
+
     /// <summary>Hands the record to the client; <paramref name="isImportant"/> changes nothing.</summary>
     public void Send(bool isImportant) => NetManager.Instance.Send(this);
 }

@@ -9,9 +9,9 @@ public sealed class CSResourceLog : CSMessage
     public string currency;
     public int amount;
     public int level;
-    public string country;
-    public string version;
-    public string platform;
+    public string country = "";
+    public string version = "";
+    public string platform = "";
 
     public CSResourceLog(string flowType, string itemType, string itemId, string currency, int amount, int level)
     {
@@ -21,7 +21,11 @@ public sealed class CSResourceLog : CSMessage
         this.currency = currency;
         this.amount = amount;
         this.level = level;
-        var net = NetManager.Instance;
+        CopyClient(NetManager.Instance);
+    }
+
+    internal override void CopyClient(NetManager net)
+    {
         country = net.country;
         version = net.version;
         platform = net.platform;

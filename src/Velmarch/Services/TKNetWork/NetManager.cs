@@ -1,7 +1,5 @@
-using System.Globalization;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Logging;
-using Velmarch.Platform.Storage;
 
 namespace TKNetWork;
 
@@ -33,20 +31,19 @@ public sealed class NetManager
         country = DeviceInfo.Region;
     }
 
+    /// <summary>
+    /// Hands the record to the sender. The game thread only queues it: serialising, the debug lines and
+    /// the post happen in the background once the client is set up.
+    /// </summary>
     public void Send(CSMessage message)
     {
         try
         {
-            // Debug lines, in the colours of the studio's console.
-            Log.Debug("<color=#0092cc>" + Clock.Now.ToString(CultureInfo.CurrentCulture) + "</color>");
-            Log.Debug("<color=#0092cc>" + message.GetType().FullName + "</color>");
-            var json = JsonRecords.ToJson(message);
-            Log.Debug("<color=#0092cc>" + json + "</color>");
-            NetMonobehavior.Instance.Send(uri, json);
+            NetMonobehavior.Instance.Queue(message, Clock.Now, NetMonobehavior.IsOpenPushLog);
         }
         catch (Exception e)
         {
-            Log.Error("<color=#0092cc>Send --- Exception: " + NetMonobehavior.Mask(e.Message) + "</color>");
+            Log.Error("<color=#0092cc>Send --- Exception: " + LogText.Outside(NetMonobehavior.Mask(e.Message)) + "</color>");
         }
     }
 

@@ -1,4 +1,5 @@
-using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -16,25 +17,39 @@ namespace TKNetWork;
 /// The persistent sender of event-log records: one HTTP POST per record, no queue and no retry. The
 /// endpoint and its key are settings; with no valid setting nothing is posted. The key never reaches a
 /// log line: addresses are shown without their query and every text from outside is masked.
+/// The slow work (reading the settings and device values, serialising, posting, reading the answer)
+/// runs on the thread pool; the game thread only queues records and, each frame, writes the lines the
+/// background work has left for the log.
 /// </summary>
 public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobehavior>
 {
     public const int DefaultPort = 8443;
     public const int ApiKeyLength = 32;
+
+    /// <summary>How much of a server's answer is read; the rest is never downloaded.</summary>
+    public const int MaxAnswerBytes = 4096;
+
     private const string KeyQuery = "?apikey=";
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    // Made on first use by the background work, so its set-up never costs the game a frame.
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient(new SocketsHttpHandler
     {
         // A log post has no reason to follow a redirect somewhere else.
         AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        // An answer cut short is not drained: the connection is dropped instead.
+        MaxResponseDrainSize = 0,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
-    };
+    });
 
-    private static string? _apiKey;
+    private static readonly ConcurrentQueue<(int Generation, LogLevel Level, string Text)> Lines = new();
+    private static volatile string? _apiKey;
     private static bool _started;
+    private static Task _ready = Task.CompletedTask;
+    private static int _generation;
+    private static int _pending;
 
     /// <summary>How long a post may take; tests shorten it.</summary>
     internal static TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
@@ -52,7 +67,10 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
     /// <summary>The preference "keyIsOpenPushLog" (default 1): posting happens only when it is 1.</summary>
     public static bool IsOpenPushLog => Prefs.GetInt(PrefKeys.keyIsOpenPushLog, 1) == 1;
 
-    /// <summary>Makes sure the sender exists and has set the client up, so no record carries placeholders.</summary>
+    /// <summary>Whether the set-up and every queued record are done and their lines written (tests wait on it).</summary>
+    internal static bool Idle => _ready.IsCompleted && Volatile.Read(ref _pending) == 0 && Lines.IsEmpty;
+
+    /// <summary>Makes sure the sender exists and has started the client's set-up.</summary>
     public static void EnsureStarted()
     {
         if (!_started || !HasInstance)
@@ -64,34 +82,89 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
         base.Awake();
         if (isDuplicate)
             return;
-        // Set up at creation rather than on the first frame: records built in between would otherwise
-        // go to an empty address with placeholder values.
-        SetUp();
-    }
-
-    private void SetUp()
-    {
+        // Set up at creation rather than on the first frame; records queued meanwhile wait for it.
         _started = true;
         _apiKey = null;
-        var address = "";
-        if (TryReadEndpoint(out var prefix, out var key, out var reason))
-        {
-            Uri = prefix + KeyQuery;
-            _apiKey = key;
-            _gameUris[DeviceInfo.ApplicationIdentifier] = Uri + key;
-        }
-        else
-        {
-            Log.Info("Event logging is off: " + reason + ".");
-        }
+        var net = NetManager.Instance;
+        var generation = _generation;
+        var identifier = DeviceInfo.ApplicationIdentifier;
+        _ready = Task.Run(() => SetUp(net, identifier, generation));
+    }
 
-        if (_gameUris.TryGetValue(DeviceInfo.ApplicationIdentifier, out var found))
-        {
-            address = found;
-            Log.Info("Start Connect With: " + WithoutQuery(address));
-        }
+    public override void Update() => WriteLines();
 
-        NetManager.Instance.Start(address);
+    private void SetUp(NetManager net, string identifier, int generation)
+    {
+        try
+        {
+            var address = "";
+            if (TryReadEndpoint(out var prefix, out var key, out var reason))
+            {
+                lock (_gameUris)
+                {
+                    Uri = prefix + KeyQuery;
+                    _gameUris[identifier] = Uri + key;
+                }
+
+                if (generation == _generation)
+                    _apiKey = key;
+            }
+            else
+            {
+                Say(generation, LogLevel.Info, "Event logging is off: " + reason + ".");
+            }
+
+            lock (_gameUris)
+            {
+                if (_gameUris.TryGetValue(identifier, out var found))
+                {
+                    address = found;
+                    Say(generation, LogLevel.Info, "Start Connect With: " + WithoutQuery(address));
+                }
+            }
+
+            net.Start(address);
+        }
+        catch (Exception e)
+        {
+            Say(generation, LogLevel.Error, "Event log set-up failed: " + Mask(e.Message));
+        }
+    }
+
+    /// <summary>
+    /// Queues a record: once the client is set up it is stamped with the client's values, written to
+    /// the debug log, and posted when posting is on.
+    /// </summary>
+    internal void Queue(CSMessage message, DateTime time, bool post)
+    {
+        var net = NetManager.Instance;
+        var generation = _generation;
+        var timeout = RequestTimeout;
+        var ready = _ready;
+        Interlocked.Increment(ref _pending);
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await ready.ConfigureAwait(false);
+                message.CopyClient(net);
+                // Debug lines, in the colours of the studio's console.
+                Say(generation, LogLevel.Debug, "<color=#0092cc>" + time.ToString(CultureInfo.CurrentCulture) + "</color>");
+                Say(generation, LogLevel.Debug, "<color=#0092cc>" + message.GetType().FullName + "</color>");
+                var json = JsonRecords.ToJson(message);
+                Say(generation, LogLevel.Debug, "<color=#0092cc>" + json + "</color>");
+                if (post)
+                    await PostChecked(net.uri, json, timeout, generation).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                Say(generation, LogLevel.Error, "<color=#0092cc>Send --- Exception: " + LogText.Outside(Mask(e.Message)) + "</color>");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pending);
+            }
+        });
     }
 
     /// <summary>Posts <paramref name="data"/> when posting is switched on and the address is allowed.</summary>
@@ -99,40 +172,75 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
     {
         if (!IsOpenPushLog)
             return;
+        var generation = _generation;
+        var timeout = RequestTimeout;
+        Interlocked.Increment(ref _pending);
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await PostChecked(uri, data, timeout, generation).ConfigureAwait(false);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pending);
+            }
+        });
+    }
+
+    private static async Task PostChecked(string uri, string data, TimeSpan timeout, int generation)
+    {
         if (string.IsNullOrEmpty(uri))
         {
-            Log.Debug("Event log: no endpoint, record not posted.");
+            Say(generation, LogLevel.Debug, "Event log: no endpoint, record not posted.");
             return;
         }
 
         if (!System.Uri.TryCreate(uri, UriKind.Absolute, out var target))
         {
-            Log.Warning(WithoutQuery(uri) + ": refused, not an address");
+            Say(generation, LogLevel.Warning, Shown(uri) + ": refused, not an address");
             return;
         }
 
         if (!IsAllowed(target, out var why))
         {
-            Log.Warning(WithoutQuery(uri) + ": refused, " + why);
+            Say(generation, LogLevel.Warning, Shown(uri) + ": refused, " + why);
             return;
         }
 
-        StartRoutine(Post(target, data));
+        var shown = Shown(target.AbsoluteUri);
+        var outcome = await PostAsync(target, Encoding.UTF8.GetBytes(data), timeout).ConfigureAwait(false);
+        if (outcome.Error != null)
+            Say(generation, LogLevel.Warning, string.Format(CultureInfo.InvariantCulture, "{0}: {1}", shown, Answer(outcome.Error)));
+        else if (outcome.Status is < 200 or > 299)
+            Say(generation, LogLevel.Warning, string.Format(CultureInfo.InvariantCulture, "{0}: {1}", shown,
+                $"HTTP {outcome.Status} {Answer(outcome.Body)}".TrimEnd()));
+        else
+            Say(generation, LogLevel.Info, string.Format(CultureInfo.InvariantCulture, "Response: {0}", Answer(outcome.Body)));
     }
 
-    private IEnumerator Post(Uri target, string data)
+    // The key is masked on the whole text before it is cut, so a cut can never leave part of it.
+    private static string Answer(string text) => LogText.Outside(Mask(text));
+
+    private static string Shown(string address) => LogText.Outside(WithoutQuery(address));
+
+    private static void Say(int generation, LogLevel level, string text) => Lines.Enqueue((generation, level, text));
+
+    /// <summary>Writes what the background work has to say; lines of an earlier run are dropped.</summary>
+    private static void WriteLines()
     {
-        var shown = WithoutQuery(target.AbsoluteUri);
-        var request = PostAsync(target, Encoding.UTF8.GetBytes(data), RequestTimeout);
-        yield return request;
-        var outcome = request.Result;
-        if (outcome.Error != null)
-            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}: {1}", shown, Mask(outcome.Error)));
-        else if (outcome.Status is < 200 or > 299)
-            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}: {1}", shown,
-                $"HTTP {outcome.Status} {Mask(outcome.Body)}".TrimEnd()));
-        else
-            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Response: {0}", Mask(outcome.Body)));
+        while (Lines.TryDequeue(out var line))
+        {
+            if (line.Generation != _generation)
+                continue;
+            switch (line.Level)
+            {
+                case LogLevel.Debug: Log.Debug(line.Text); break;
+                case LogLevel.Info: Log.Info(line.Text); break;
+                case LogLevel.Warning: Log.Warning(line.Text); break;
+                default: Log.Error(line.Text); break;
+            }
+        }
     }
 
     private readonly record struct Outcome(int Status, string Body, string? Error);
@@ -151,8 +259,8 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
             request.Headers.TransferEncodingChunked = true;
             request.Content = new ByteArrayContent(body);
             request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
-            var text = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+            using var response = await Client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var text = await ReadHead(response.Content, cancel.Token).ConfigureAwait(false);
             return new Outcome((int)response.StatusCode, text, null);
         }
         catch (OperationCanceledException)
@@ -163,6 +271,24 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
         {
             return new Outcome(0, "", e.InnerException is { } inner ? e.Message + " " + inner.Message : e.Message);
         }
+    }
+
+    /// <summary>The first <see cref="MaxAnswerBytes"/> bytes of an answer as text; a huge answer is never read whole.</summary>
+    internal static async Task<string> ReadHead(HttpContent content, CancellationToken cancel)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var buffer = new byte[MaxAnswerBytes + 1];
+        var read = 0;
+        while (read < buffer.Length)
+        {
+            var n = await stream.ReadAsync(buffer.AsMemory(read), cancel).ConfigureAwait(false);
+            if (n == 0)
+                break;
+            read += n;
+        }
+
+        var text = Encoding.UTF8.GetString(buffer, 0, Math.Min(read, MaxAnswerBytes));
+        return read > MaxAnswerBytes ? text + LogText.CutMark : text;
     }
 
     /// <summary>
@@ -264,6 +390,9 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
     {
         _apiKey = null;
         _started = false;
+        _ready = Task.CompletedTask;
+        Interlocked.Increment(ref _generation);
+        Lines.Clear();
         RequestTimeout = TimeSpan.FromSeconds(5);
     }
 }
