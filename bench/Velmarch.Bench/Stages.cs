@@ -1,4 +1,4 @@
-using Velmarch.Battle;
+using Velmarch.Battle.Sim;
 using Velmarch.Core;
 
 namespace Velmarch.Bench;
@@ -12,7 +12,7 @@ public static class Stages
     public static BattleSimOptions LatePlayer(int stageIndex, int difficulty)
     {
         var t = GameTables.FromData();
-        var p = Velmarch.Data.PowerCurve.PlayerAtWorldStart(Velmarch.Data.PowerCurve.Worlds - 1, t.heroModel, t.itemsDefault, t.levelsDefault.Levels, t.enemyModel);
+        var p = Velmarch.Balance.PowerCurve.PlayerAtWorldStart(Velmarch.Balance.PowerCurve.Worlds - 1, t.heroModel, t.itemsDefault, t.levelsDefault.Levels, t.enemyModel);
         return new BattleSimOptions { StageIndex = stageIndex, Difficulty = difficulty, MainHero = p.Hero, Gear = p.Gear, CastleLevel = p.CastleLevel };
     }
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Velmarch.Battle;
+using Velmarch.Battle.Sim;
 
 namespace Velmarch.Bench;
 

@@ -21,7 +21,8 @@ public sealed class GameWindow
     private readonly GameHost _host = new();
     private readonly List<Key> _pressed = new();
     private readonly List<Key> _held = new();
-    private bool _quitAsked;
+    // Set from a signal handler thread too.
+    private volatile bool _quitAsked;
 
     public GameWindow(DesktopOptions options) => _options = options;
 

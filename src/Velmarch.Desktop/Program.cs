@@ -1,6 +1,9 @@
 using Velmarch.Core.DevData;
+using Velmarch.Core.Gallery;
+using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Desktop;
 
@@ -32,19 +35,37 @@ public static class Program
             e.SetObserved();
         };
 
+        if (options.GalleryPage != null && GalleryPages.Find(options.GalleryPage) == null)
+        {
+            Console.Error.WriteLine($"Velmarch: there is no gallery page named '{options.GalleryPage}'. Pages: "
+                + string.Join(", ", GalleryPages.All.Select(p => p.Name)));
+            return ExitCodes.Usage;
+        }
+
         if (!DisplayProbe.IsAvailable(out var problem))
         {
             Console.Error.WriteLine($"Velmarch needs a display: {problem}.");
             return ExitCodes.NoDisplay;
         }
 
+        using var saves = OpenSaveFolder(DataPaths.Folder, Console.Error, out var saveCode);
+        if (saves == null)
+            return saveCode;
+        // A signal ends the game through its normal quit, which saves, instead of at once.
+        using var signals = QuitSignals.Register();
+
         try
         {
             // A smoke run must fail on the first error instead of logging it and carrying on.
             SceneManager.CatchExceptions = !options.IsSmoke;
-            GameSetup.Init(headless: false);
+            GameSetup.Init(headless: false, saves.Store);
             GameSetup.RegisterScenes();
             var scene = options.Scene ?? GameSetup.FirstScene;
+            if (options.Gallery)
+            {
+                GalleryScene.CurrentPage = options.GalleryPage;
+                scene = GalleryScene.SceneName;
+            }
             if (!SceneManager.HasBuilder(scene))
             {
                 Console.Error.WriteLine($"Velmarch: there is no scene named '{scene}'.");
@@ -57,5 +78,30 @@ public static class Program
             Log.Error($"Velmarch stopped on an unexpected error: {e}");
             return ExitCodes.Crashed;
         }
+    }
+
+    /// <summary>
+    /// Takes the data folder for this copy of the game; when it cannot, writes one line naming the path
+    /// and what is wrong, and gives the exit code.
+    /// </summary>
+    public static SaveFolder? OpenSaveFolder(string folder, TextWriter error, out int exitCode)
+    {
+        exitCode = ExitCodes.Ok;
+        try
+        {
+            return SaveFolder.Open(folder);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            error.WriteLine($"Velmarch: {e.Message.ReplaceLineEndings(" ")}.");
+            exitCode = ExitCodes.SaveInUse;
+        }
+        catch (SaveFileException e)
+        {
+            error.WriteLine($"Velmarch: {e.Message.ReplaceLineEndings(" ")}.");
+            exitCode = ExitCodes.SaveUnusable;
+        }
+
+        return null;
     }
 }

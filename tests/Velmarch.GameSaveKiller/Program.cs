@@ -5,12 +5,14 @@ using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
 
-// Usage: Velmarch.GameSaveKiller <save file>
+// Usage: Velmarch.GameSaveKiller <save file> [--quit-on-signal COINS]
 // Every save writes the same generation number into every saved model, so a reader can tell a whole
 // save from a torn one. Prints "ready" after the first save, then saves until it is killed.
-if (args.Length != 1)
+// With --quit-on-signal it sets the coins, prints "ready" and runs frames until a signal asks it to
+// quit, then quits the way the window does.
+if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--quit-on-signal"))
 {
-    Console.Error.WriteLine("usage: Velmarch.GameSaveKiller <save file>");
+    Console.Error.WriteLine("usage: Velmarch.GameSaveKiller <save file> [--quit-on-signal COINS]");
     return 2;
 }
 
@@ -19,6 +21,24 @@ GameManager.TablesSource = () => new GameTables();
 SceneManager.RegisterBuilder("Boot", _ => new GameObject("GameManager").AddComponent<GameManager>());
 host.Boot("Boot");
 var manager = GameManager.Instance!;
+
+if (args.Length == 3)
+{
+    var quit = false;
+    GameHost.QuitAsked += () => Volatile.Write(ref quit, true);
+    using var signals = QuitSignals.Register();
+    Module.Coins = int.Parse(args[2], CultureInfo.InvariantCulture);
+    Console.WriteLine("ready");
+    Console.Out.Flush();
+    while (!Volatile.Read(ref quit))
+    {
+        host.RunFrames(1);
+        Thread.Sleep(5);
+    }
+
+    host.Host.NotifyQuit();
+    return 0;
+}
 
 // Large models, first and last in the save order, make each save take long enough to be killed in
 // the middle of it.

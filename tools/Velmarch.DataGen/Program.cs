@@ -1,10 +1,11 @@
+using Velmarch.Balance;
 using Velmarch.Core.Models;
 using Velmarch.Data;
 using Velmarch.DataGen;
 using Velmarch.Platform.Storage;
 
 // Writes the game's default tables to src/Velmarch/Data from the rules in this tool and in
-// Velmarch.Data.PowerCurve. Run it from anywhere inside the repository:
+// Velmarch.Balance.PowerCurve. Run it from anywhere inside the repository:
 //   dotnet run --project tools/Velmarch.DataGen [-- <output folder>] [--check] [--detail]
 // --check writes nothing and fails when the committed tables differ from what the rules give.
 var output = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? Path.Combine(FindRepositoryRoot(), "src", "Velmarch", "Data");

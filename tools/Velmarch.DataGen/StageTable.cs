@@ -1,3 +1,4 @@
+using Velmarch.Balance;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
 using Velmarch.Data;

@@ -11,12 +11,10 @@ public sealed class Skeleton
 
     public SkeletonData Data { get; }
     public string SkinName { get; private set; } = SkeletonData.DefaultSkinName;
-    public FigurePalette Palette { get; private set; }
 
     /// <summary>Wears a skin at once (null or empty: the default skin).</summary>
     public void SetSkin(string? skin)
     {
         SkinName = string.IsNullOrEmpty(skin) ? SkeletonData.DefaultSkinName : skin;
-        Palette = Data.PaletteFor(SkinName);
     }
 }

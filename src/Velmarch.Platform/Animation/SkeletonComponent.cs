@@ -84,24 +84,20 @@ public abstract class SkeletonComponent : Renderer
         _state.Update(dt * MathF.Max(0, timeScale));
     }
 
-    /// <summary>The pose the figure shows now.</summary>
-    public FigurePose CurrentPose
-    {
-        get
-        {
-            var style = Data.Style;
-            var shown = _state?.Shown;
-            if (shown == null) return FigurePose.Sample(PoseKind.Idle, 0, 1, style.Weapon, style.Body);
-            return FigurePose.Sample(shown.Animation.Pose, shown.AnimationTime, shown.Duration, style.Weapon, style.Body);
-        }
-    }
-
-    /// <summary>Draws the figure with its feet at a canvas point.</summary>
+    /// <summary>
+    /// Draws the figure with its feet at a canvas point: the one place a skeleton reaches its figure,
+    /// with the movement shown now (the rest pose of idle when no track plays).
+    /// </summary>
     protected void Paint(ICanvas canvas, Vector2 feet, float heightPx, bool mirrored)
     {
         var tint = color.MultiplyAlpha(Math.Clamp(alpha, 0, 1));
         if (tint.A == 0) return;
         EnsureInitialized();
-        FigurePainter.Draw(canvas, Data.Style, _skeleton!.Palette, CurrentPose, feet, heightPx, flipX != mirrored, tint);
+        var shown = _state?.Shown;
+        var flip = flipX != mirrored;
+        var frame = shown == null
+            ? new FigureFrame(PoseKind.Idle, 0, 1, feet, heightPx, flip, tint)
+            : new FigureFrame(shown.Animation.Pose, shown.AnimationTime, shown.Duration, feet, heightPx, flip, tint);
+        Data.Figure.Draw(canvas, _skeleton!, frame);
     }
 }

@@ -3,30 +3,29 @@ using Velmarch.Platform.Logging;
 namespace Velmarch.Platform.Animation;
 
 /// <summary>
-/// A skeleton's data asset: its named animations with their lengths, its skins and the look of its
-/// figure. Assets are shared by every skeleton that shows the same character.
+/// A skeleton's data asset: its named animations with their lengths, its skins and the figure it
+/// draws. Assets are shared by every skeleton that shows the same character.
 /// </summary>
 public sealed class SkeletonData
 {
     public const string DefaultSkinName = "default";
     private readonly Dictionary<string, AnimationData> _animations = new(StringComparer.Ordinal);
     private readonly List<AnimationData> _ordered = new();
-    private readonly Dictionary<string, FigurePalette?> _skins = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _skins = new(StringComparer.Ordinal) { DefaultSkinName };
 
-    public SkeletonData(string name, FigureStyle? style = null)
+    public SkeletonData(string name, IFigure? figure = null)
     {
         Name = name;
-        Style = style ?? new FigureStyle();
-        _skins[DefaultSkinName] = null;
+        Figure = figure ?? PlainFigure.Instance;
     }
 
     public string Name { get; }
-    public FigureStyle Style { get; }
+    public IFigure Figure { get; }
     /// <summary>Played on track 0 when a skeleton is initialised without a starting animation of its own.</summary>
     public string? DefaultAnimation { get; set; }
 
     public IReadOnlyList<AnimationData> Animations => _ordered;
-    public IEnumerable<string> Skins => _skins.Keys;
+    public IEnumerable<string> Skins => _skins;
 
     /// <summary>Adds or replaces an animation; without a pose the name decides it.</summary>
     public SkeletonData Add(string name, float duration, PoseKind? pose = null)
@@ -39,14 +38,14 @@ public sealed class SkeletonData
         return this;
     }
 
-    /// <summary>Adds a skin; without a palette its colours come from its name.</summary>
-    public SkeletonData AddSkin(string name, FigurePalette? palette = null)
+    /// <summary>Adds a skin; how it looks is the figure's business.</summary>
+    public SkeletonData AddSkin(string name)
     {
-        _skins[name] = palette;
+        _skins.Add(name);
         return this;
     }
 
-    public bool HasSkin(string name) => _skins.ContainsKey(name);
+    public bool HasSkin(string name) => _skins.Contains(name);
 
     public AnimationData? FindAnimation(string name) => _animations.GetValueOrDefault(name);
 
@@ -63,19 +62,10 @@ public sealed class SkeletonData
         return _animations[name];
     }
 
-    /// <summary>The colours a skin shows: its own, the style's for the default skin, else derived from a name.</summary>
-    public FigurePalette PaletteFor(string? skin)
-    {
-        if (string.IsNullOrEmpty(skin) || skin == DefaultSkinName)
-            return Style.Palette ?? FigurePalette.FromName(Name);
-        if (_skins.TryGetValue(skin, out var p) && p is { } given) return given;
-        return FigurePalette.FromName(skin);
-    }
-
     /// <summary>The usual animation set: "idle", "walk", "run", "attack", "hit", "die", "skill", "cast".</summary>
-    public static SkeletonData CreateStandard(string name, FigureStyle? style = null)
+    public static SkeletonData CreateStandard(string name, IFigure? figure = null)
     {
-        var data = new SkeletonData(name, style);
+        var data = new SkeletonData(name, figure);
         data.Add("idle", 1.0f, PoseKind.Idle)
             .Add("walk", 0.8f, PoseKind.Walk)
             .Add("run", 0.5f, PoseKind.Run)

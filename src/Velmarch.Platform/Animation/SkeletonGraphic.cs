@@ -30,8 +30,8 @@ public sealed class SkeletonGraphic : SkeletonComponent, ICanvasRect
     public void DrawInRect(ICanvas canvas, RectF area)
     {
         if (area.Width <= 0 || area.Height <= 0) return;
-        var style = Data.Style;
-        var height = MathF.Min(area.Height * fill, area.Width * 0.92f / style.WidthRatio);
+        var figure = Data.Figure;
+        var height = MathF.Min(area.Height * fill, area.Width * 0.92f / figure.WidthRatio);
         var feet = new Vector2(area.Center.X, area.Bottom - (area.Height - height) * 0.35f);
         var scale = transform.DrawScale;
         Paint(canvas, feet, height * MathF.Abs(scale.Y), scale.X < 0);

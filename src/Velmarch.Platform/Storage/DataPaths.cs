@@ -20,6 +20,9 @@ public static class DataPaths
         }
     }
 
+    /// <summary>Where the data folder is, without creating it.</summary>
+    public static string Folder => ResolveDataDir();
+
     public static string SaveFile => Path.Combine(DataDir, SaveFileName);
 
     internal static string ResolveDataDir() =>

@@ -23,6 +23,9 @@ public sealed class PreferenceStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>How long a save waits for a file another process holds locked.</summary>
+    public const int BusyTimeoutSeconds = 1;
+
     private readonly object _gate = new();
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
@@ -44,25 +47,53 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Opens (creating folder, file and table as needed) the store at <paramref name="filePath"/> and reads
-    /// every key. A file that is not a readable database is moved aside and a new one started.
+    /// every key. A file that is not a readable database, or a database of another program, is moved aside
+    /// and a new one started. A place that cannot hold the store throws <see cref="SaveFileException"/>.
     /// </summary>
     public static PreferenceStore Open(string filePath)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         var fullPath = Path.GetFullPath(filePath);
         var folder = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        try
+        {
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveFileException(folder!, $"the save folder cannot be created ({e.Message})", e);
+        }
+
+        if (Directory.Exists(fullPath))
+            throw new SaveFileException(fullPath, "the save file is a directory");
 
         try
         {
-            return OpenFile(fullPath);
+            try
+            {
+                return OpenFile(fullPath);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+            {
+                var aside = MoveAside(fullPath);
+                Log.Error($"Save file {fullPath} is damaged ({e.Message}); kept as {aside}, starting a new one.");
+                return OpenFile(fullPath);
+            }
+            catch (ForeignSchemaException e)
+            {
+                var aside = MoveAside(fullPath);
+                Log.Error($"Save file {fullPath} is not a save of this game ({e.Message}); kept as {aside}, starting a new one.");
+                return OpenFile(fullPath);
+            }
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        catch (SqliteException e)
         {
-            var aside = MoveAside(fullPath);
-            Log.Error($"Save file {fullPath} is damaged ({e.Message}); kept as {aside}, starting a new one.");
-            return OpenFile(fullPath);
+            throw new SaveFileException(fullPath, $"the save file cannot be opened for writing ({e.Message})", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveFileException(fullPath, $"the damaged save file cannot be moved aside ({e.Message})", e);
         }
     }
 
@@ -123,30 +154,60 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Writes every key changed or deleted since the last save in one transaction. If writing fails the
-    /// file keeps the previous save, the error is logged and the changes stay pending for the next save.
+    /// file keeps the previous save, the error is logged, the changes stay pending for the next save and
+    /// false is returned.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             if (!_clearAll && _changed.Count == 0)
-                return;
+                return true;
             if (_connection == null)
             {
                 MarkSaved();
-                return;
+                return true;
             }
 
             try
             {
                 WriteChanges(_connection);
                 MarkSaved();
+                return true;
             }
             catch (SqliteException e)
             {
                 Log.Error($"Saving preferences to {FilePath} failed, previous save kept: {e.Message}");
+                return false;
             }
+        }
+    }
+
+    /// <summary>
+    /// Copies what is on disk to a dated file beside the save and returns its path; null for a store in
+    /// memory. Changes not yet saved are not in the copy.
+    /// </summary>
+    public string? BackUp()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            if (_connection == null || FilePath == null)
+                return null;
+            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var copy = $"{FilePath}.backup-{stamp}";
+            for (var n = 2; File.Exists(copy); n++)
+                copy = $"{FilePath}.backup-{stamp}-{n}";
+            using var target = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = copy,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            }.ToString());
+            target.Open();
+            _connection.BackupDatabase(target);
+            return copy;
         }
     }
 
@@ -170,12 +231,16 @@ public sealed class PreferenceStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // One connection lives as long as the store; a pooled one would keep the file open after Dispose.
             Pooling = false,
+            // A file locked by someone else must not stall the game thread for long: give up after a
+            // second and keep the changes for the next save.
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            CheckSchema(connection);
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=FULL;");
             Execute(connection,
@@ -190,6 +255,39 @@ public sealed class PreferenceStore : IDisposable
             throw;
         }
     }
+
+    // An empty database is ours to fill; one with tables must hold our table, in our shape, so a file of
+    // another program (or another version of this store) is never written into.
+    private static void CheckSchema(SqliteConnection connection)
+    {
+        var tables = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%';";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                tables.Add(reader.GetString(0));
+        }
+
+        if (tables.Count == 0)
+            return;
+        if (!tables.Contains("prefs"))
+            throw new ForeignSchemaException($"it holds the tables {string.Join(", ", tables)}");
+
+        var columns = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info('prefs');";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                columns.Add(reader.GetString(0));
+        }
+
+        if (!columns.SequenceEqual(["key", "kind", "value"]))
+            throw new ForeignSchemaException($"its table prefs has the columns {string.Join(", ", columns)}");
+    }
+
+    private sealed class ForeignSchemaException(string message) : Exception(message);
 
     private static string MoveAside(string fullPath)
     {

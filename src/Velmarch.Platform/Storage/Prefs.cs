@@ -29,5 +29,6 @@ public static class Prefs
 
     public static void DeleteAll() => _current.DeleteAll();
 
-    public static void Save() => _current.Save();
+    /// <summary>Commits the changes; false when they could not reach the disk (they stay pending).</summary>
+    public static bool Save() => _current.Save();
 }

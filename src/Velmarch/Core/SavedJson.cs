@@ -32,6 +32,9 @@ public static class SavedJson
         string? problem;
         try
         {
+            // "null" reads as "nothing to change" and would keep a half-loaded model as it is.
+            if (text.AsSpan().Trim().SequenceEqual("null"))
+                throw new FormatException("the saved value is null");
             var scratch = JsonRecords.FromJson(JsonRecords.ToJson(model), model.GetType());
             var before = new HashSet<string>();
             FindHoles(scratch, model.GetType().Name, 0, before);
@@ -49,11 +52,21 @@ public static class SavedJson
         if (problem == null)
             return true;
 
-        var aside = key + PrefKeys.DamagedSuffix;
-        Log.Error($"Saved value '{key}' is damaged ({problem}); kept as '{aside}', starting it afresh.");
-        Prefs.SetString(aside, text);
-        Prefs.DeleteKey(key);
+        Log.Error($"Saved value '{key}' is damaged ({problem}); kept as '{key + PrefKeys.DamagedSuffix}', starting it afresh.");
+        SetAside(key, text);
         return false;
+    }
+
+    /// <summary>How many saved values have been set aside in this process; the manager compares counts.</summary>
+    public static int SetAsideCount { get; internal set; }
+
+    /// <summary>Keeps <paramref name="text"/> under the key's damaged name and removes the key.</summary>
+    public static void SetAside(string key, string text)
+    {
+        if (!string.IsNullOrEmpty(text))
+            Prefs.SetString(key + PrefKeys.DamagedSuffix, text);
+        Prefs.DeleteKey(key);
+        SetAsideCount++;
     }
 
     /// <summary>

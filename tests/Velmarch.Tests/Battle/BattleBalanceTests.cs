@@ -1,7 +1,7 @@
-using Velmarch.Battle;
+using Velmarch.Balance;
+using Velmarch.Battle.Sim;
 using Velmarch.Core;
 using Velmarch.Core.Records;
-using Velmarch.Data;
 
 namespace Velmarch.Tests.Battle;
 

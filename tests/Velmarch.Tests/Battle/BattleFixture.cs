@@ -1,5 +1,7 @@
 using System.Numerics;
-using Velmarch.Battle;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Projectiles;
+using Velmarch.Battle.Sim;
 using Velmarch.Core;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;

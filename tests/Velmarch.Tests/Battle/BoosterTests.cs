@@ -1,5 +1,3 @@
-using Velmarch.Battle;
-
 namespace Velmarch.Tests.Battle;
 
 [Collection("Static")]

@@ -1,4 +1,4 @@
-using Velmarch.Battle;
+using Velmarch.Battle.Pickups;
 using Velmarch.Core;
 using Velmarch.Platform.Pooling;
 

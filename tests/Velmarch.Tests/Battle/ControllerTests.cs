@@ -1,7 +1,8 @@
 using System.Numerics;
-using Velmarch.Battle;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Setup;
+using Velmarch.Battle.Sim;
 using Velmarch.Core;
-using Velmarch.Core.Records;
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;

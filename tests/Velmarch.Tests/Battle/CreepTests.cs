@@ -1,9 +1,10 @@
 using System.Numerics;
-using Velmarch.Battle;
+using Velmarch.Battle.Creeps;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Physics;
-using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 using static Velmarch.Tests.Battle.BattleFixture;

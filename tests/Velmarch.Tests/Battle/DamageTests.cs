@@ -1,4 +1,4 @@
-using Velmarch.Battle;
+using Velmarch.Battle.Enemies;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;

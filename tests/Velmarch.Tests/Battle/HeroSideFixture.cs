@@ -1,5 +1,8 @@
 using System.Numerics;
-using Velmarch.Battle;
+using Velmarch.Battle.Heroes;
+using Velmarch.Battle.Hud;
+using Velmarch.Battle.Look;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Velmarch.Battle;
+using Velmarch.Battle.Heroes;
+using Velmarch.Battle.Projectiles;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Scenes;

@@ -153,6 +153,8 @@ public sealed class NewGameAndLoadTests : IDisposable
     [InlineData("DataUser", "this is not json")]
     [InlineData("DataUser", "[1, 2]")]
     [InlineData("DataUser", "{\"Infor_User\": null}")]
+    [InlineData("DataUser", "null")]
+    [InlineData("DataCastle", " null ")]
     [InlineData("DataUser", "{\"Infor_Heroes\": [null]}")]
     [InlineData("DataCastle", "{\"Level_CASTLE\": \"high\"}")]
     [InlineData("DataLevel", "{\"Levels\": null}")]

@@ -1,3 +1,4 @@
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Platform.Animation;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Scenes;
@@ -107,9 +108,10 @@ public class SkeletonAnimationTests
     [Fact]
     public void SkinAndDataApplyOnlyAtInitialize()
     {
-        var (host, anim) = Boot();
+        var look = new FigureStyle();
+        var (host, anim) = Boot(SkeletonData.CreateStandard("hero", look));
         Assert.Equal(SkeletonData.DefaultSkinName, anim.Skeleton.SkinName);
-        var defaultPalette = anim.Skeleton.Palette;
+        var defaultPalette = look.PaletteFor(anim.Skeleton);
 
         anim.initialSkinName = "frost";
         host.RunFrames(2);
@@ -119,7 +121,7 @@ public class SkeletonAnimationTests
         Assert.Equal(SkeletonData.DefaultSkinName, anim.Skeleton.SkinName);
         anim.Initialize(overwrite: true);
         Assert.Equal("frost", anim.Skeleton.SkinName);
-        Assert.NotEqual(defaultPalette, anim.Skeleton.Palette);
+        Assert.NotEqual(defaultPalette, look.PaletteFor(anim.Skeleton));
 
         // Swapping the asset: listeners of the state survive and the new data's idle plays.
         var started = new List<string>();

@@ -1,7 +1,9 @@
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Projectiles;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Creeps;
 
 /// <summary>A melee creep that raises a shield once, when it is down to 30% of its hit points.</summary>
 public class Creep_Gargoyle : Creep_Mele

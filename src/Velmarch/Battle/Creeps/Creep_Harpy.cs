@@ -1,11 +1,13 @@
 using System.Numerics;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Creeps;
 
 /// <summary>A flyer that stops above the castle and swoops down on it.</summary>
 public class Creep_Harpy : EnemyBase

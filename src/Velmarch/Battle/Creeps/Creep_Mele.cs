@@ -1,7 +1,8 @@
+using Velmarch.Battle.Enemies;
 using Velmarch.Core;
 using Velmarch.Platform.Physics;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Creeps;
 
 /// <summary>Walks into the castle and hits it while touching it.</summary>
 public class Creep_Mele : EnemyBase

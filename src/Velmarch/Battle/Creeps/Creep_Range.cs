@@ -1,10 +1,12 @@
 using System.Numerics;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Projectiles;
 using Velmarch.Core;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Creeps;
 
 /// <summary>Stops at its attack range and shoots the castle.</summary>
 public class Creep_Range : EnemyBase

@@ -1,7 +1,7 @@
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 /// <summary>
 /// Sits beside the enemy's renderer and tells the enemy when it first comes on screen, and when it

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Velmarch.Battle.Projectiles;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Pooling;
-using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 // Status effects, respawn and death.
 public partial class EnemyBase

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Velmarch.Battle.Hud;
+using Velmarch.Battle.Look;
+using Velmarch.Battle.Projectiles;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Core.Widgets;
@@ -9,7 +13,7 @@ using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 /// <summary>
 /// One enemy on the field, from its spawn at the top to its death or despawn: set-up from the enemy

@@ -1,10 +1,10 @@
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Data;
-using Velmarch.Platform.Animation;
 using Velmarch.Platform.Rendering;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 /// <summary>
 /// Which creep class each enemy of the table uses and how it looks, from the battle templates of the

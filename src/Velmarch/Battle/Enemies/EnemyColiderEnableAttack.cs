@@ -2,7 +2,7 @@ using Velmarch.Core;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Scenes;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 /// <summary>The castle sensor of ranged and flying enemies: touching the castle starts the attack.</summary>
 public sealed class EnemyColiderEnableAttack : Component

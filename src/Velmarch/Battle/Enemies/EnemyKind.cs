@@ -1,4 +1,4 @@
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 /// <summary>Which creep class an enemy of the table gets on the field.</summary>
 public enum EnemyKind

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Velmarch.Battle.Creeps;
+using Velmarch.Battle.Look;
+using Velmarch.Battle.Projectiles;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Animation;
@@ -8,7 +12,7 @@ using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 /// <summary>
 /// Builds the pooled enemy templates of a battle, one per enemy of the table, and the shared enemy
@@ -76,7 +80,7 @@ public static class EnemyTemplates
     private static GameObject BuildEnemy(Infor_Enemy e, SkeletonData data, GameObject shot, GameObject hit)
     {
         var kind = EnemyCatalogue.KindOf(e);
-        var height = data.Style.Height;
+        var height = data.Figure.Height;
         var go = new GameObject(e.ID) { tag = KeyConst.Tag_Enemy, layer = BattleLayers.Enemy };
         var body = go.AddComponent<Rigidbody2D>();
         body.constraints = RigidbodyConstraints2D.FreezePositionX;

@@ -2,7 +2,7 @@ using Velmarch.Core;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Scenes;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Enemies;
 
 /// <summary>The shaman's aura area: every enemy that walks in takes the aura buff.</summary>
 public sealed class Enemy_Aura_Buff : Component

@@ -1,4 +1,4 @@
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Sim;
 
 /// <summary>How a headless battle ended.</summary>
 public sealed record BattleResult(bool Won, bool TimedOut, float Seconds, float CastleHp, int Kills, int Coins)

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Hud;
+using Velmarch.Battle.Pickups;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Device;
@@ -8,7 +12,7 @@ using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
 using Velmarch.Platform.Time;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Sim;
 
 /// <summary>
 /// A battle of the real "MainGame" scene run headless on a seeded random source, for tests, balance

@@ -1,7 +1,7 @@
 using Velmarch.Core;
 using Velmarch.Core.Records;
 
-namespace Velmarch.Battle;
+namespace Velmarch.Battle.Sim;
 
 /// <summary>What a headless battle is fought with.</summary>
 public sealed class BattleSimOptions

@@ -40,8 +40,10 @@ public static class FlashScene
 
         // The whole screen is the tap-to-play button; it does nothing until the first scene is ready.
         var tapArea = UI.Image(canvas, "btnGoToLoading", Color.Clear);
-        var button = tapArea.AddComponent<Button>();
-        button.pressDarken = 0;
+        tapArea.AddComponent<Button>().pressDarken = 0;
+        var button = tapArea.AddComponent<UIButton>();
+        // Leaving plays its own sound.
+        button.sound = -1;
 
         var txtLoad = GameLabel.Create(canvas, "txtLoad", "Loading ....", TextStyles.Header, new RectF(20, 780, 500, 50));
         var txtTap = GameLabel.Create(canvas, "txtTaptoplay", "Tap to play", TextStyles.Header.WithColor(GameTheme.Accent), new RectF(20, 780, 500, 50));

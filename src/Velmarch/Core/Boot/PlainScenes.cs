@@ -9,37 +9,15 @@ using Velmarch.Platform.UI;
 namespace Velmarch.Core.Boot;
 
 /// <summary>
-/// Simple screens for the main menu, the campaign map, the battle and the tutorial, each with a title,
-/// a way on and a way back, until their full screens replace them.
+/// Simple screens for the battle and the tutorial, each with a title, a way on and a way back, until
+/// their full screens replace them.
 /// </summary>
 public static class PlainScenes
 {
-    public static void BuildMainMenu(Scene scene)
-    {
-        var canvas = Screen("Main Menu", new Color(34, 52, 88));
-        GameLabel.Create(canvas, "txtGameName", "VELMARCH", TextStyles.GameName.WithSize(56), new RectF(20, 150, 500, 90));
-        Button(canvas, "btnPlay", "Play", 520, ButtonStyles.Success, () =>
-        {
-            // Until the castle screen exists, playing seats the main hero as its auto-place would.
-            Battle.BattleEntry.SeatMainHeroIfEmpty();
-            Module.SceneName = KeyConst.Sence_MainGame;
-            LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
-        });
-        Button(canvas, "btnCampaign", "Campaign", 610, ButtonStyles.Primary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MapSelect));
-        NoticeLine.Create(canvas);
-    }
-
-    public static void BuildMapSelect(Scene scene)
-    {
-        var canvas = Screen("Campaign Map", new Color(40, 70, 48));
-        Button(canvas, "btnHome", "Home", 610, ButtonStyles.Secondary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu));
-        NoticeLine.Create(canvas);
-    }
-
     public static void BuildMainGame(Scene scene)
     {
         var canvas = Screen("Battle", new Color(84, 40, 36));
-        Button(canvas, "btnHome", "Home", 610, ButtonStyles.Secondary, () => BackThroughLoading());
+        Button(Buttons(canvas, 610), "btnHome", "Home", ButtonStyles.Secondary, BackThroughLoading);
     }
 
     public static void BuildTutorial(Scene scene)
@@ -51,7 +29,7 @@ public static class PlainScenes
             "Tap the glowing orb when it appears to power him up, and keep the castle's hit points above zero.",
             TextStyles.Body, new RectF(28, 84, 404, 270), TextAlign.Left);
         how.verticalAlignment = VerticalAlign.Top;
-        Button(canvas, "btnHome", "Continue", 610, ButtonStyles.Secondary, () =>
+        Button(Buttons(canvas, 610), "btnHome", "Continue", ButtonStyles.Secondary, () =>
         {
             // Leaving the first-run scene counts as having seen it, so later starts open the menu.
             Prefs.SetInt(KeyConst.Tutorial, 1);
@@ -82,10 +60,14 @@ public static class PlainScenes
         return canvas;
     }
 
-    private static void Button(UICanvas canvas, string name, string label, float y, ButtonLook style, Action onClick) =>
-        UI.Button(canvas, name, label, new RectF(120, y, 300, 70), () =>
-        {
-            SoundController.Instance?.PlayFx(SoundFx.Tap);
-            onClick();
-        }, style);
+    /// <summary>The screen's buttons, stacked from <paramref name="top"/> down the middle.</summary>
+    private static RectNode Buttons(UICanvas canvas, float top)
+    {
+        var column = UI.Node(canvas, "Buttons", new RectF(120, top, 300, 240));
+        UI.Column(column, 20);
+        return column;
+    }
+
+    private static void Button(RectNode column, string name, string label, ButtonLook style, Action onClick) =>
+        GameButton.Create(column, name, label, style, new System.Numerics.Vector2(300, 70), onClick, 26);
 }

@@ -1,4 +1,4 @@
-using Velmarch.Battle;
+using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Core.Sound;

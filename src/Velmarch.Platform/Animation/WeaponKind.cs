@@ -1,9 +1,0 @@
-namespace Velmarch.Platform.Animation;
-
-public enum WeaponKind
-{
-    None,
-    Sword,
-    Bow,
-    Staff,
-}

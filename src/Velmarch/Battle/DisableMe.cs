@@ -1,9 +1,0 @@
-using Velmarch.Platform.Scenes;
-
-namespace Velmarch.Battle;
-
-/// <summary>Lets an effect's animation switch its object off.</summary>
-public class DisableMe : Component
-{
-    public void Action_Disable() => gameObject.SetActive(false);
-}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Velmarch.Battle.Look;
+using Velmarch.Core.Widgets;
+using Velmarch.Platform.Rendering;
+using Velmarch.Platform.UI;
+
+namespace Velmarch.Battle.Hud;
+
+// The HUD's scene content, built in code.
+public partial class UIMainGame
+{
+    /// <summary>Canvas point of the coin counter's icon: where the world point (2.15, 4.7) lands.</summary>
+    public static readonly Vector2 CoinIconCenter = new(476, 29);
+
+    public static UIMainGame Create()
+    {
+        var canvas = UI.Canvas("UIMainGame", 10);
+        // The field behind the HUD: a finger held here aims the main hero.
+        var field = UI.HitArea(canvas, "Battlefield");
+        field.gameObject.AddComponent<InputClick>();
+        // Where a held finger aims: without it the player cannot tell the field took the touch.
+        UI.Painter(canvas, "AimMark", PaintAimMark);
+
+        var top = UI.Painter(canvas, "TopShade", ctx =>
+            ctx.Canvas.FillGradient(ctx.Rect, ctx.Tint(new Color(10, 12, 18, 200)), ctx.Tint(new Color(10, 12, 18, 0))), new RectF(0, 0, 540, 110));
+        _ = top;
+
+        var hud = canvas.gameObject.AddComponent<UIMainGame>();
+        hud.soundInGame = canvas.gameObject.AddComponent<Velmarch.Core.Sound.SoundInGame>();
+        hud.btnPause = UI.Button(canvas, "btnPause", "II", new RectF(10, 10, 56, 56), style: ButtonStyle.Secondary, fontSize: 24);
+
+        hud.txtStage = UI.Label(canvas, "txtStage", "Stage", UITheme.Small, new RectF(74, 10, 130, 56), TextAlign.Left);
+        hud.txtStage.outlineColor = UITheme.Outline;
+
+        hud.txtWave = UI.Label(canvas, "txtWave", "Wave", UITheme.Body, new RectF(195, 10, 150, 30));
+        hud.txtWave.outlineColor = UITheme.Outline;
+        var waveBar = UI.Bar(canvas, "slider_Time", new RectF(200, 42, 140, 14), UITheme.Accent, 0);
+        hud.slider_Time = waveBar;
+
+        var coinBack = UI.Image(canvas, "CoinBack", new Color(10, 12, 18, 170), new RectF(372, 12, 124, 36), 18);
+        coinBack.raycastTarget = false;
+        hud.txtCoin = UI.Label(canvas, "txtCoin", "0", UITheme.Body, new RectF(380, 12, 72, 36), TextAlign.Right, UITheme.Gold);
+        hud.txtCoin.outlineColor = UITheme.Outline;
+        hud.iconCoin = UI.Sprite(canvas, "iconCoin", BattleLook.CoinSprite,
+            new RectF(CoinIconCenter.X - 18, CoinIconCenter.Y - 18, 36, 36));
+        hud.iconCoin.raycastTarget = false;
+
+        var buffs = UI.Node(canvas, "parentBuff", new RectF(10, 76, 320, 40));
+        hud.parentBuff = buffs.transform;
+
+        // The castle's hit points sit on its front wall.
+        var hpBack = UI.Image(canvas, "HpFrame", new Color(20, 16, 14, 220), new RectF(96, 892, 348, 40), 12);
+        hpBack.borderColor = new Color(230, 200, 120);
+        hpBack.raycastTarget = false;
+        var heart = UI.Sprite(canvas, "HpIcon", BattleLook.HeartSprite, new RectF(104, 898, 28, 28));
+        heart.raycastTarget = false;
+        hud._hpIcon = heart;
+        hud.slider_HP = UI.Bar(canvas, "slider_HP", new RectF(136, 900, 300, 24), BandOrange);
+        hud.txtHP = UI.Label(canvas, "txtHP", "0", UITheme.Small, new RectF(136, 900, 300, 24));
+        hud.txtHP.outlineColor = UITheme.Outline;
+
+        hud.btnAuto = UI.Button(canvas, "btnAuto", "", new RectF(12, 884, 76, 56), style: ButtonStyle.Secondary);
+        hud.autoIconOff = UI.Label(hud.btnAuto, "AutoOff", "AUTO", UITheme.Small, color: UITheme.TextDim).gameObject;
+        hud.autoIconOn = UI.Label(hud.btnAuto, "AutoOn", "AUTO", UITheme.Small, color: UITheme.Gold).gameObject;
+        hud.btnSpeedGame = UI.Button(canvas, "btnSpeedGame", "X1", new RectF(452, 884, 76, 56), style: ButtonStyle.Accent);
+        hud.btnAutoWin = UI.Button(canvas, "btnAutoWin", "WIN", new RectF(452, 120, 76, 40), style: ButtonStyle.Danger, fontSize: 16);
+        hud.btnAutoWin.gameObject.SetActive(false);
+
+        var hit = UI.Image(canvas, "panelHitted", new Color(220, 20, 20, 60));
+        hit.raycastTarget = false;
+        hud.panelHitted = hit.gameObject;
+        hud.panelHitted.SetActive(false);
+
+        var warning = UI.Panel(canvas, "PopupMn_Warning", null, new Color(120, 20, 20, 220));
+        warning.node.Center(380, 90, 0, -160);
+        warning.raycastTarget = false;
+        var warnText = UI.Label(warning, "Text", "BOSS INCOMING!", UITheme.Title, color: UITheme.Gold);
+        warnText.outlineColor = UITheme.Outline;
+        hud.PopupMn_Warning = warning.gameObject;
+        hud.PopupMn_Warning.SetActive(false);
+
+        hud.Popup_WIN = BattleResultPanel.Create(hud, "Popup_WIN");
+        hud.Popup_LOSE = BattleResultPanel.Create(hud, "Popup_LOSE");
+        hud.Popup_PAUSE = BattlePausePanel.Create(hud);
+        return hud;
+    }
+
+    private static void PaintAimMark(UIDrawContext ctx)
+    {
+        if (!Core.Module.isClicked || Core.Module.GAME_STATE != Core.STATE_GAME.PLAYING) return;
+        var p = Platform.Input.PointerInput.Position;
+        var c = ctx.Canvas;
+        var pulse = 0.5f + 0.5f * MathF.Sin(Platform.Time.GameTime.unscaledTime * 10f);
+        var r = 18 + 3 * pulse;
+        var ring = ctx.Tint(new Color(255, 236, 150, 230));
+        var shade = ctx.Tint(new Color(20, 16, 10, 150));
+        c.StrokeCircle(p, r + 1.5f, shade, 4.5f);
+        c.StrokeCircle(p, r, ring, 2.5f);
+        for (var i = 0; i < 4; i++)
+        {
+            var d = i switch { 0 => new Vector2(1, 0), 1 => new Vector2(-1, 0), 2 => new Vector2(0, 1), _ => new Vector2(0, -1) };
+            c.Line(p + d * (r - 7), p + d * (r + 7), ring, 2.5f);
+        }
+        c.FillCircle(p, 2.5f, ring);
+    }
+}

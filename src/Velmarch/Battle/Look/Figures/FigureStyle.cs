@@ -1,0 +1,48 @@
+using Velmarch.Platform.Animation;
+using Velmarch.Platform.Rendering;
+
+namespace Velmarch.Battle.Look.Figures;
+
+/// <summary>How one of the game's procedural figures looks: body, weapon, accessory and colours.</summary>
+public sealed class FigureStyle : IFigure
+{
+    public BodyShape Body = BodyShape.Humanoid;
+    public WeaponKind Weapon = WeaponKind.None;
+    public FigureAccessory Accessory = FigureAccessory.None;
+    /// <summary>Colours of the default skin; null derives them from the skeleton's name.</summary>
+    public FigurePalette? Palette;
+    /// <summary>Colours of named skins; a skin not listed takes colours derived from its name.</summary>
+    public Dictionary<string, FigurePalette> SkinPalettes = new(StringComparer.Ordinal);
+    /// <summary>Height in world units at scale 1 (about 96 canvas pixels per unit with the default camera).</summary>
+    public float Height = 1f;
+    /// <summary>
+    /// Draws the loosed arrow flying straight off the bow. Off where the game draws its own shots: a
+    /// second arrow going sideways would point away from the real target.
+    /// </summary>
+    public bool LooseArrow = true;
+
+    float IFigure.Height => Height;
+
+    /// <summary>Width of the figure as a fraction of its height, for fitting it into a rectangle.</summary>
+    public float WidthRatio => Body switch
+    {
+        BodyShape.Beast => 1.25f,
+        BodyShape.Flyer => 1.0f,
+        BodyShape.Boss => 0.95f,
+        _ => 0.8f,
+    };
+
+    /// <summary>The colours <paramref name="skeleton"/>'s skin shows.</summary>
+    public FigurePalette PaletteFor(Skeleton skeleton)
+    {
+        var skin = skeleton.SkinName;
+        if (skin == SkeletonData.DefaultSkinName) return Palette ?? FigurePalette.FromName(skeleton.Data.Name);
+        return SkinPalettes.TryGetValue(skin, out var given) ? given : FigurePalette.FromName(skin);
+    }
+
+    public void Draw(ICanvas canvas, Skeleton skeleton, in FigureFrame frame)
+    {
+        var pose = FigurePose.Sample(frame.Pose, frame.Time, frame.Duration, Weapon, Body);
+        FigurePainter.Draw(canvas, this, PaletteFor(skeleton), pose, frame.Feet, frame.HeightPx, frame.FlipX, frame.Tint);
+    }
+}

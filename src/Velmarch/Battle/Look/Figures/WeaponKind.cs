@@ -1,0 +1,9 @@
+namespace Velmarch.Battle.Look.Figures;
+
+public enum WeaponKind
+{
+    None,
+    Sword,
+    Bow,
+    Staff,
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Velmarch.Battle.Setup;
+using Velmarch.Core;
+using Velmarch.Platform.Physics;
+using Velmarch.Platform.Pooling;
+using Velmarch.Platform.Time;
+
+namespace Velmarch.Battle.Projectiles;
+
+/// <summary>An enemy shot: it hurts the castle, sticks in it for a second and goes.</summary>
+public class Bullet_ENEMY : Bullet
+{
+    public Tween? tw_Delay;
+
+    private Action? _despawnSelf;
+
+    public override void Awake() => _despawnSelf = () => ObjectPool.Despawn(gameObject);
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(KeyConst.Tag_Castle)) return;
+        Module.AddDamge_Castle(_Dmg());
+        if (hit_Fx.Length > 0 && ObjectPool.HasTemplate(hit_Fx)) ObjectPool.Spawn(hit_Fx, transform.position);
+        if (body_Bullet != null) body_Bullet.velocity = Vector2.Zero;
+        tw_Delay?.Kill();
+        tw_Delay = Tweens.DelayedCall(1f, _despawnSelf!, realTime: true).SetId(GameControl.TweenId);
+    }
+
+    public override void OnDisable() => tw_Delay?.Kill();
+}

@@ -1,0 +1,53 @@
+using Velmarch.Battle.Look.Figures;
+using Velmarch.Platform.Rendering;
+using Velmarch.Platform.Scenes;
+using Velmarch.Platform.UI;
+
+namespace Velmarch.Battle.Skills;
+
+/// <summary>A passive skill's icon in the HUD's buff strip: a tile with the skill's initials and a glow.</summary>
+public class Buff_Skill : Component
+{
+    public const float Size = 40;
+    public const float Gap = 6;
+
+    public string ID = "";
+    public Text txtName = null!;
+    public Image icon = null!;
+    /// <summary>The glow around the icon while the battle runs.</summary>
+    public GameObject? Effect;
+
+    public static Buff_Skill Create(Transform parent, int index)
+    {
+        var node = UI.Node(parent.gameObject, "Buff", new RectF(index * (Size + Gap), 0, Size, Size));
+        var glow = UI.Image(node, "Effect", new Color(255, 220, 90, 90), new RectF(-3, -3, Size + 6, Size + 6), 12);
+        glow.raycastTarget = false;
+        var img = UI.Image(node, "Icon", UITheme.PanelLight, null, 9);
+        img.borderColor = UITheme.Gold;
+        img.raycastTarget = false;
+        var label = UI.Label(img, "Name", "", UITheme.Tiny, color: UITheme.Text);
+        label.outlineColor = UITheme.Outline;
+        var buff = node.gameObject.AddComponent<Buff_Skill>();
+        buff.icon = img;
+        buff.txtName = label;
+        buff.Effect = glow.gameObject;
+        return buff;
+    }
+
+    public void CallStart(string id)
+    {
+        ID = id;
+        txtName.text = Initials(id);
+        var h = (uint)Sprites.StableHash(id);
+        icon.color = FigurePalette.FromHsv(h % 360 / 360f, 0.55f, 0.6f);
+    }
+
+    /// <summary>"Windspeed" gives "WI", "Mutil arrow" gives "MA".</summary>
+    public static string Initials(string id)
+    {
+        var words = id.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0) return "?";
+        if (words.Length == 1) return words[0].Length >= 2 ? words[0][..2].ToUpperInvariant() : words[0].ToUpperInvariant();
+        return string.Concat(char.ToUpperInvariant(words[0][0]), char.ToUpperInvariant(words[1][0]));
+    }
+}
