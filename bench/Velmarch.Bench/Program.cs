@@ -24,6 +24,14 @@ public static class Program
             return 0;
         }
         // "--quick": a plain timing of the stress step and of world 1's first stage, no statistics.
+        if (args.Length > 0 && args[0] == "--probe")
+        {
+            var (u, r, ub, rb) = Probe.StressFrame();
+            Console.WriteLine($"stress frame: update {u:0} us {ub:0} B, render (recording) {r:0} us {rb:0} B");
+            foreach (var (n, us) in Probe.StepScaling([50, 100, 200, 400, 800]))
+                Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: {us:0} us");
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--quick")
         {
             Quick();

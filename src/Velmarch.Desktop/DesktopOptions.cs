@@ -11,6 +11,8 @@ public sealed record DesktopOptions
           --smoke SECONDS         run for that many seconds, then exit (0 when nothing failed)
           --screenshot FILE       write the last frame as a PNG when the program ends
           --scene NAME            start in this scene instead of the first one
+          --gallery               look at the widgets and popups, one page each, with made-up data
+          --gallery-page NAME     open the gallery on this page
           --export-data DIR       write the game's data tables as JSON files into DIR
           --import-data DIR [--out FOLDER]
                                   read JSON tables from DIR and rewrite the data set in FOLDER
@@ -21,6 +23,8 @@ public sealed record DesktopOptions
     public float? SmokeSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? Scene { get; init; }
+    public bool Gallery { get; init; }
+    public string? GalleryPage { get; init; }
     public string? ExportDataDir { get; init; }
     public string? ImportDataDir { get; init; }
     public string? OutDir { get; init; }
@@ -59,7 +63,10 @@ public sealed record DesktopOptions
                     o = o with { SmokeSeconds = s };
                     break;
                 }
-                case "--screenshot" or "--scene" or "--export-data" or "--import-data" or "--out":
+                case "--gallery":
+                    o = o with { Gallery = true };
+                    break;
+                case "--screenshot" or "--scene" or "--export-data" or "--import-data" or "--out" or "--gallery-page":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v))
@@ -72,6 +79,7 @@ public sealed record DesktopOptions
                         "--screenshot" => o with { ScreenshotPath = v },
                         "--scene" => o with { Scene = v },
                         "--export-data" => o with { ExportDataDir = v },
+                        "--gallery-page" => o with { Gallery = true, GalleryPage = v },
                         "--import-data" => o with { ImportDataDir = v },
                         _ => o with { OutDir = v },
                     };
@@ -85,6 +93,11 @@ public sealed record DesktopOptions
         if (o.OutDir != null && o.ImportDataDir == null)
         {
             error = "--out only goes with --import-data.";
+            return null;
+        }
+        if (o.Gallery && o.Scene != null)
+        {
+            error = "Use either --scene or the gallery, not both.";
             return null;
         }
         if (o.ExportDataDir != null && o.ImportDataDir != null)

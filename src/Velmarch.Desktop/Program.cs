@@ -1,4 +1,5 @@
 using Velmarch.Core.DevData;
+using Velmarch.Core.Gallery;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
@@ -34,6 +35,13 @@ public static class Program
             e.SetObserved();
         };
 
+        if (options.GalleryPage != null && GalleryPages.Find(options.GalleryPage) == null)
+        {
+            Console.Error.WriteLine($"Velmarch: there is no gallery page named '{options.GalleryPage}'. Pages: "
+                + string.Join(", ", GalleryPages.All.Select(p => p.Name)));
+            return ExitCodes.Usage;
+        }
+
         if (!DisplayProbe.IsAvailable(out var problem))
         {
             Console.Error.WriteLine($"Velmarch needs a display: {problem}.");
@@ -53,6 +61,11 @@ public static class Program
             GameSetup.Init(headless: false, saves.Store);
             GameSetup.RegisterScenes();
             var scene = options.Scene ?? GameSetup.FirstScene;
+            if (options.Gallery)
+            {
+                GalleryScene.CurrentPage = options.GalleryPage;
+                scene = GalleryScene.SceneName;
+            }
             if (!SceneManager.HasBuilder(scene))
             {
                 Console.Error.WriteLine($"Velmarch: there is no scene named '{scene}'.");

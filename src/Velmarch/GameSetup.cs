@@ -1,7 +1,9 @@
 using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Core.Boot;
+using Velmarch.Core.Gallery;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets.Icons;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
@@ -24,6 +26,7 @@ public static class GameSetup
     /// </summary>
     public static void Init(bool headless, PreferenceStore? store = null)
     {
+        GameIcons.Register();
         if (headless) return;
         Prefs.Current = store ?? PreferenceStore.Open(DataPaths.SaveFile);
         // The outside services' stand-ins keep their journals and settings in the data folder, and
@@ -51,5 +54,6 @@ public static class GameSetup
         SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, PlainScenes.BuildMainGame);
         SceneManager.RegisterBuilder(KeyConst.Sence_Tutorial, PlainScenes.BuildTutorial);
         BattleScene.Register();
+        SceneManager.RegisterBuilder(GalleryScene.SceneName, GalleryScene.Build);
     }
 }

@@ -12,7 +12,6 @@ namespace Velmarch.Platform.Hosting;
 public sealed class GameHost
 {
     private const int MaxFixedStepsPerFrame = 8;
-    private readonly List<Component> _snapshot = new();
     private readonly List<Component> _toStart = new();
     private readonly List<Renderer> _renderers = new();
     private int _scannedVersion = -1;
@@ -43,15 +42,15 @@ public sealed class GameHost
         {
             GameTime.fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
-            ForEachLive(Stage.Fixed);
+            ForEachLive(Pass.Fixed);
             for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(GameTime.FixedDeltaTime);
         }
         if (steps == MaxFixedStepsPerFrame) GameTime.fixedAccumulator = 0;
 
-        ForEachLive(Stage.Update);
+        ForEachLive(Pass.Update);
         Routines.Update(GameTime.deltaTime, GameTime.unscaledDeltaTime);
         Tweens.Update(GameTime.deltaTime, GameTime.unscaledDeltaTime);
-        ForEachLive(Stage.Late);
+        ForEachLive(Pass.Late);
         for (var i = 0; i < systems.Count; i++) systems[i].AfterLateUpdate();
         UpdateVisibility();
         SceneManager.EndOfFrame();
@@ -89,21 +88,22 @@ public sealed class GameHost
         }
     }
 
-    private enum Stage { Fixed, Update, Late }
-
-    private void ForEachLive(Stage stage)
+    private static void ForEachLive(Pass pass)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(SceneManager.AllComponents);
-        foreach (var c in _snapshot)
+        var list = SceneManager.ComponentsFor(pass);
+        list.Compact();
+        // Components added during the pass wait for the next one.
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
         {
-            if (!c.started || !c.isActiveAndEnabled) continue;
+            var c = list[i];
+            if (c == null || !c.started || !c.isActiveAndEnabled) continue;
             try
             {
-                switch (stage)
+                switch (pass)
                 {
-                    case Stage.Fixed: c.FixedUpdate(); break;
-                    case Stage.Update: c.Update(); break;
+                    case Pass.Fixed: c.FixedUpdate(); break;
+                    case Pass.Update: c.Update(); break;
                     default: c.LateUpdate(); break;
                 }
             }
@@ -117,11 +117,12 @@ public sealed class GameHost
     private void UpdateVisibility()
     {
         var view = Camera2D.main.ViewRect;
-        var all = SceneManager.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        var renderers = SceneManager.ComponentsFor(Pass.Draw);
+        renderers.Compact();
+        var n = renderers.Count;
+        for (var i = 0; i < n; i++)
         {
-            var c = all[i];
-            if (c is not Renderer r || r.Band != RenderBand.World) continue;
+            if (renderers[i] is not Renderer r || r.Band != RenderBand.World) continue;
             var visible = r.isActiveAndEnabled && r.WorldBounds.Overlaps(view);
             if (visible == r.wasVisible) continue;
             r.wasVisible = visible;
@@ -135,15 +136,21 @@ public sealed class GameHost
         var cam = Camera2D.main;
         canvas.Clear(cam.backgroundColor);
         _renderers.Clear();
-        foreach (var c in SceneManager.AllComponents)
-            if (c is Renderer r && r.isActiveAndEnabled) _renderers.Add(r);
+        var all = SceneManager.ComponentsFor(Pass.Draw);
+        all.Compact();
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is Renderer r && r.isActiveAndEnabled) _renderers.Add(r);
         _renderers.Sort(CompareRenderers);
-        foreach (var r in _renderers) GameObject.SafeCall(r, () => r.Draw(canvas, cam));
+        foreach (var r in _renderers)
+        {
+            try { r.Draw(canvas, cam); }
+            catch (Exception e) when (SceneManager.CatchExceptions) { Logging.Log.Error($"{r.GetType().Name} on '{r.gameObject.name}': {e}"); }
+        }
     }
 
     private static int CompareRenderers(Renderer a, Renderer b)
     {
-        var c = a.Band.CompareTo(b.Band);
+        var c = ((int)a.Band).CompareTo((int)b.Band);
         if (c != 0) return c;
         c = a.sortingLayer.CompareTo(b.sortingLayer);
         if (c != 0) return c;

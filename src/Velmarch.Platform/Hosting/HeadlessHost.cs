@@ -130,10 +130,13 @@ public sealed class HeadlessHost
         RunFrames(1);
     }
 
-    /// <summary>Taps the centre of the active object with this name (it must have an on-screen rectangle).</summary>
-    public void Tap(string objectName)
+    /// <summary>The active object with this name or at this path ("Popup_PAUSE/btnHome"), or null.</summary>
+    public static GameObject? Find(string nameOrPath) => SceneManager.FindByPath(nameOrPath);
+
+    /// <summary>Taps the centre of the active object with this name or path (it must have an on-screen rectangle).</summary>
+    public void Tap(string nameOrPath)
     {
-        var go = SceneManager.FindObject(objectName) ?? throw new InvalidOperationException($"No active object named '{objectName}'.");
+        var go = Find(nameOrPath) ?? throw new InvalidOperationException($"No active object at '{nameOrPath}'.");
         Tap(CenterOf(go));
     }
 

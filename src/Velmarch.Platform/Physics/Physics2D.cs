@@ -32,6 +32,13 @@ public sealed class Physics2D : FrameSystem
 
     private Entry[] _entries = new Entry[64];
     private int _entryCount;
+    private Collider2D[] _order = new Collider2D[64];
+    private int _orderCount;
+    private int[] _byLayer = new int[64];
+    private readonly int[] _layerStart = new int[33];
+    private readonly int[] _layerFill = new int[32];
+    private uint _presentLayers;
+    private readonly List<int> _candidates = new();
     private readonly Dictionary<ulong, Contact> _contacts = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<ulong> _stale = new();
@@ -178,40 +185,115 @@ public sealed class Physics2D : FrameSystem
     {
         if (_entries.Length < Colliders.Count) _entries = new Entry[Math.Max(Colliders.Count, _entries.Length * 2)];
         _entryCount = 0;
-        foreach (var c in Colliders)
+        // Last step's order first: colliders move little between steps, so the list is nearly sorted.
+        for (var k = 0; k < _orderCount; k++)
         {
-            if (!c.isActiveAndEnabled) continue;
-            _entries[_entryCount++] = new Entry
-            {
-                Collider = c,
-                Bounds = c.bounds,
-                Body = c.attachedRigidbody,
-                Layer = LayerIndex(c.gameObject.layer),
-                Trigger = c.isTrigger,
-            };
+            var c = _order[k];
+            if (c.registryIndex >= 0) AddEntry(c);
         }
-        _entries.AsSpan(0, _entryCount).Sort(CompareByLeft);
+        foreach (var c in Colliders) AddEntry(c);
+        SortByLeft(_entries.AsSpan(0, _entryCount));
+        if (_order.Length < _entryCount) _order = new Collider2D[_entries.Length];
+        Array.Clear(_order, 0, _orderCount);
+        for (var k = 0; k < _entryCount; k++) _order[k] = _entries[k].Collider;
+        _orderCount = _entryCount;
+        GroupByLayer();
     }
 
-    private static readonly Comparison<Entry> CompareByLeft = (a, b) =>
+    private void AddEntry(Collider2D c)
+    {
+        if (c.gatheredStep == _step || !c.isActiveAndEnabled) return;
+        c.gatheredStep = _step;
+        var layer = LayerIndex(c.gameObject.layer);
+        _entries[_entryCount++] = new Entry
+        {
+            Collider = c,
+            Bounds = c.bounds,
+            Body = c.attachedRigidbody,
+            Layer = layer,
+            Trigger = c.isTrigger,
+        };
+    }
+
+    /// <summary>Insertion sort, cheap on a nearly sorted list; a full sort once it has moved too much.</summary>
+    private static void SortByLeft(Span<Entry> entries)
+    {
+        var budget = entries.Length * 8 + 64;
+        for (var i = 1; i < entries.Length; i++)
+        {
+            if (CompareByLeft(entries[i - 1], entries[i]) <= 0) continue;
+            var item = entries[i];
+            var j = i - 1;
+            while (j >= 0 && CompareByLeft(entries[j], item) > 0)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+                if (--budget >= 0) continue;
+                entries[j + 1] = item;
+                entries.Sort(CompareByLeft);
+                return;
+            }
+            entries[j + 1] = item;
+        }
+    }
+
+    private static int CompareByLeft(Entry a, Entry b)
     {
         var c = a.Bounds.X.CompareTo(b.Bounds.X);
         return c != 0 ? c : a.Collider.id.CompareTo(b.Collider.id);
-    };
+    }
+
+    /// <summary>Indices of the sorted entries grouped by layer, each group still sorted by left edge.</summary>
+    private void GroupByLayer()
+    {
+        Array.Clear(_layerStart);
+        _presentLayers = 0;
+        for (var i = 0; i < _entryCount; i++)
+        {
+            _layerStart[_entries[i].Layer + 1]++;
+            _presentLayers |= 1u << _entries[i].Layer;
+        }
+        for (var l = 0; l < 32; l++) _layerStart[l + 1] += _layerStart[l];
+        if (_byLayer.Length < _entryCount) _byLayer = new int[_entries.Length];
+        Array.Copy(_layerStart, _layerFill, 32);
+        for (var i = 0; i < _entryCount; i++) _byLayer[_layerFill[_entries[i].Layer]++] = i;
+    }
 
     private void FindPairs()
     {
         _events.Clear();
         var n = _entryCount;
+        // Each layer's cursor: the first of its entries that comes after the current one.
+        Array.Copy(_layerStart, _layerFill, 32);
         for (var i = 0; i < n; i++)
         {
-            for (var j = i + 1; j < n; j++)
+            ref var a = ref _entries[i];
+            var right = a.Bounds.Right;
+            _candidates.Clear();
+            var layers = ~IgnoreMatrix[a.Layer] & _presentLayers;
+            var sources = 0;
+            while (layers != 0)
             {
-                ref var a = ref _entries[i];
-                ref var b = ref _entries[j];
-                if (b.Bounds.X >= a.Bounds.Right) break;
+                var l = BitOperations.TrailingZeroCount(layers);
+                layers &= layers - 1;
+                var end = _layerStart[l + 1];
+                ref var cursor = ref _layerFill[l];
+                while (cursor < end && _byLayer[cursor] <= i) cursor++;
+                var before = _candidates.Count;
+                for (var p = cursor; p < end; p++)
+                {
+                    var j = _byLayer[p];
+                    if (_entries[j].Bounds.X >= right) break;
+                    _candidates.Add(j);
+                }
+                if (_candidates.Count > before) sources++;
+            }
+            // Pairs in the order of a plain sweep, so callbacks and pushes come in the same order.
+            if (sources > 1) CollectionsMarshal.AsSpan(_candidates).Sort();
+            for (var k = 0; k < _candidates.Count; k++)
+            {
+                ref var b = ref _entries[_candidates[k]];
                 if (!a.Bounds.Overlaps(b.Bounds)) continue;
-                if ((IgnoreMatrix[a.Layer] & (1u << b.Layer)) != 0) continue;
                 if (a.Collider.gameObject == b.Collider.gameObject) continue;
                 if (a.Body != null && a.Body == b.Body) continue;
                 var trigger = a.Trigger || b.Trigger;
@@ -456,7 +538,7 @@ public sealed class Physics2D : FrameSystem
         var ry = y.gameObject.GetComponent<Renderer>();
         if (rx != null && ry != null)
         {
-            var c = ry.Band.CompareTo(rx.Band);
+            var c = ((int)ry.Band).CompareTo((int)rx.Band);
             if (c != 0) return c;
             c = ry.sortingLayer.CompareTo(rx.sortingLayer);
             if (c != 0) return c;
@@ -487,6 +569,8 @@ public sealed class Physics2D : FrameSystem
         _events.Clear();
         _entryCount = 0;
         Array.Clear(_entries);
+        _orderCount = 0;
+        Array.Clear(_order);
         Array.Clear(IgnoreMatrix);
         gravity = DefaultGravity;
         queriesHitTriggers = true;

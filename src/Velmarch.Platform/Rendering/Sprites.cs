@@ -9,27 +9,39 @@ public delegate void SpritePainter(ICanvas canvas, string name, RectF rect, Colo
 /// </summary>
 public static class Sprites
 {
-    private static readonly Dictionary<string, SpritePainter> Exact = new();
-    private static readonly List<(string Prefix, SpritePainter Painter)> Prefixes = new();
+    // Registration is rare and may come from any thread (tests run in parallel); drawing is every frame.
+    // So the tables are replaced whole under a lock and read without one.
+    private static readonly object Gate = new();
+    private static Dictionary<string, SpritePainter> _exact = new();
+    private static (string Prefix, SpritePainter Painter)[] _prefixes = [];
     private static readonly Dictionary<string, Sprite> Cache = new();
 
-    public static void Register(string name, SpritePainter painter) => Exact[name] = painter;
+    public static void Register(string name, SpritePainter painter)
+    {
+        lock (Gate) _exact = new Dictionary<string, SpritePainter>(_exact) { [name] = painter };
+    }
 
     public static void RegisterPrefix(string prefix, SpritePainter painter)
     {
-        Prefixes.RemoveAll(p => p.Prefix == prefix);
-        Prefixes.Add((prefix, painter));
-        Prefixes.Sort((a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
+        lock (Gate)
+        {
+            var list = _prefixes.Where(p => p.Prefix != prefix).Append((Prefix: prefix, Painter: painter)).ToList();
+            list.Sort((a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
+            _prefixes = list.ToArray();
+        }
     }
 
     /// <summary>The shared sprite handle for a name.</summary>
     public static Sprite Get(string name)
     {
-        if (!Cache.TryGetValue(name, out var s)) Cache[name] = s = new Sprite(name);
-        return s;
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(name, out var s)) Cache[name] = s = new Sprite(name);
+            return s;
+        }
     }
 
-    public static bool IsKnown(string name) => Exact.ContainsKey(name) || Prefixes.Any(p => name.StartsWith(p.Prefix, StringComparison.Ordinal));
+    public static bool IsKnown(string name) => _exact.ContainsKey(name) || _prefixes.Any(p => name.StartsWith(p.Prefix, StringComparison.Ordinal));
 
     public static void Draw(ICanvas canvas, Sprite? sprite, RectF rect, Color tint)
     {
@@ -39,8 +51,8 @@ public static class Sprites
 
     public static void Draw(ICanvas canvas, string name, RectF rect, Color tint)
     {
-        if (Exact.TryGetValue(name, out var painter)) { painter(canvas, name, rect, tint); return; }
-        foreach (var (prefix, p) in Prefixes)
+        if (_exact.TryGetValue(name, out var painter)) { painter(canvas, name, rect, tint); return; }
+        foreach (var (prefix, p) in _prefixes)
             if (name.StartsWith(prefix, StringComparison.Ordinal)) { p(canvas, name, rect, tint); return; }
         Placeholder(canvas, name, rect, tint);
     }

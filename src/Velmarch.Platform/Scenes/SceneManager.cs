@@ -24,6 +24,11 @@ public static class SceneManager
 
     internal static IReadOnlyList<Component> AllComponents => All;
 
+    private static readonly CallbackList[] Passes = [new(Pass.Fixed), new(Pass.Update), new(Pass.Late), new(Pass.Draw)];
+
+    /// <summary>The components that take part in a pass of the frame loop (renderers for drawing).</summary>
+    internal static CallbackList ComponentsFor(Pass pass) => Passes[(int)pass];
+
     public static void RegisterBuilder(string sceneName, Action<Scene> builder) => Builders[sceneName] = builder;
     public static bool HasBuilder(string sceneName) => Builders.ContainsKey(sceneName);
 
@@ -46,14 +51,22 @@ public static class SceneManager
         return op;
     }
 
-    internal static void Register(Component c) => All.Add(c);
+    internal static void Register(Component c)
+    {
+        All.Add(c);
+        foreach (var pass in CallbackList.PassesOf(c.GetType())) Passes[(int)pass].Add(c);
+    }
 
     /// <summary>
     /// Moves whenever a component that has not started becomes active, so the frame loop only looks
     /// for components to start when there can be one. It only ever grows, also across resets.
     /// </summary>
     internal static int StartVersion;
-    internal static void Unregister(Component c) => All.Remove(c);
+    internal static void Unregister(Component c)
+    {
+        All.Remove(c);
+        foreach (var list in Passes) list.Remove(c);
+    }
 
     internal static void QueueDestroy(GameObject go) => DestroyQueue.Add(go);
     internal static void QueueDestroy(Component c)
@@ -71,6 +84,62 @@ public static class SceneManager
                 var found = FindIn(root, name);
                 if (found != null) return found;
             }
+        return null;
+    }
+
+    /// <summary>
+    /// The active object at a path of names ("Popup_PAUSE/btnHome"): the first part names an object
+    /// anywhere in the scene, each later part one inside the previous (at any depth, the nearest
+    /// first). A path without a slash is a plain name.
+    /// </summary>
+    public static GameObject? FindByPath(string path)
+    {
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        if (parts.Length == 1) return FindObject(parts[0]);
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+            foreach (var root in scene.RootObjects)
+            {
+                var found = FindPathFrom(root, parts);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    // Depth-first over every active object named like the first part, so a later match of the first
+    // name is tried when an earlier one lacks the rest of the path.
+    private static GameObject? FindPathFrom(GameObject go, string[] parts)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.name == parts[0])
+        {
+            var found = Follow(go, parts, 1);
+            if (found != null) return found;
+        }
+        foreach (var child in go.transform.children)
+        {
+            var f = FindPathFrom(child.gameObject, parts);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static GameObject? Follow(GameObject from, string[] parts, int index)
+    {
+        if (index == parts.Length) return from;
+        var queue = new Queue<GameObject>();
+        foreach (var c in from.transform.children) queue.Enqueue(c.gameObject);
+        while (queue.Count > 0)
+        {
+            var go = queue.Dequeue();
+            if (!go.activeInHierarchy) continue;
+            if (go.name == parts[index])
+            {
+                var found = Follow(go, parts, index + 1);
+                if (found != null) return found;
+            }
+            foreach (var c in go.transform.children) queue.Enqueue(c.gameObject);
+        }
         return null;
     }
 
@@ -156,6 +225,7 @@ public static class SceneManager
         foreach (var root in ActiveScene.RootObjects.ToArray()) root.DestroyNow();
         foreach (var root in PersistentScene.RootObjects.ToArray()) root.DestroyNow();
         All.Clear();
+        foreach (var list in Passes) list.Clear();
         DestroyQueue.Clear();
         ComponentDestroyQueue.Clear();
         _pendingLoad = null;

@@ -62,7 +62,7 @@ public sealed class UICanvas : Renderer
 
     private static int Compare(UICanvas a, UICanvas b)
     {
-        var c = a.Band.CompareTo(b.Band);
+        var c = ((int)a.Band).CompareTo((int)b.Band);
         if (c != 0) return c;
         c = a.sortingLayer.CompareTo(b.sortingLayer);
         if (c != 0) return c;

@@ -16,5 +16,6 @@ internal static class CoreStatics
         StaticState.Register(GameManager.ResetStatics);
         StaticState.Register(ScreenHooks.Reset);
         StaticState.Register(LogManager.Reset);
+        StaticState.Register(Gallery.GalleryScene.Reset);
     }
 }

@@ -53,6 +53,19 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(null, "--gallery")]
+    [InlineData("Stars", "--gallery-page", "Stars")]
+    [InlineData("Stars", "--gallery", "--gallery-page", "Stars", "--smoke", "3")]
+    public void ReadsTheGallery(string? page, params string[] args)
+    {
+        var o = DesktopOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal((true, page), (o!.Gallery, o.GalleryPage));
+    }
+
+    [Theory]
+    [InlineData("--gallery-page")]
+    [InlineData("--gallery", "--scene", "MainMenu")]
     [InlineData("--smoke")]
     [InlineData("--smoke", "abc")]
     [InlineData("--smoke", "-1")]
@@ -73,6 +86,7 @@ public class DesktopOptionsTests
 
     [Theory]
     [InlineData(2, "--bogus")]
+    [InlineData(2, "--gallery-page", "NoSuchPage")]
     [InlineData(1, "--import-data", "no-such-folder-for-velmarch", "--out", "no-such-folder-for-velmarch")]
     [InlineData(0, "--help")]
     public void ExitCodesBeforeAnyWindowOpens(int code, params string[] args)

@@ -42,6 +42,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void UpdatesKeepTheirOrderAsObjectsComeAndGo()
+    {
+        var objects = new Dictionary<string, GameObject>();
+        var host = Boot(_ =>
+        {
+            foreach (var n in new[] { "a", "b", "c", "d" })
+            {
+                objects[n] = new GameObject(n);
+                objects[n].AddComponent<Probe>();
+            }
+        });
+        string[] Updates()
+        {
+            Probe.Calls.Clear();
+            host.RunFrames(1);
+            return Probe.Calls.Where(c => c.EndsWith(".Update")).Select(c => c[..c.IndexOf('.')]).ToArray();
+        }
+        host.RunFrames(1);
+        GameObject.Destroy(objects["b"]);
+        Assert.Equal(new[] { "a", "b", "c", "d" }, Updates());
+        GameObject.Destroy(objects["c"]);
+        Assert.Equal(new[] { "a", "c", "d" }, Updates());
+        objects["a"].SetActive(false);
+        new GameObject("e").AddComponent<Probe>();
+        Assert.Equal(new[] { "d", "e" }, Updates());
+        objects["a"].SetActive(true);
+        Assert.Equal(new[] { "a", "d", "e" }, Updates());
+    }
+
+    [Fact]
     public void ObjectsAddedOrDestroyedDuringUpdateAreSafe()
     {
         GameObject? victim = null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Physics;
+using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 
 namespace Velmarch.Tests.Platform;
@@ -212,5 +213,50 @@ public class PhysicsTests
         for (var i = 0; i < 60; i++) Physics2D.Simulate(1f / 60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(quiet.Sum(q => q.Hits) > 0);
+    }
+
+    [Fact]
+    public void ThePairsFoundAreEveryOverlapOfLayersThatMeetInSweepOrder()
+    {
+        var host = NewHost();
+        Physics2D.IgnoreLayerCollision(0, 0);
+        Physics2D.IgnoreLayerCollision(1, 2);
+        Physics2D.IgnoreLayerCollision(3, 3);
+        var rnd = new Random(5);
+        var boxes = new List<(GameObject Go, BoxCollider2D Box, Recorder Rec)>();
+        for (var i = 0; i < 120; i++)
+        {
+            var size = new Vector2(0.2f + rnd.NextSingle(), 0.2f + rnd.NextSingle());
+            var at = new Vector2(rnd.NextSingle() * 8 - 4, rnd.NextSingle() * 4 - 2);
+            boxes.Add(Box("b" + i, at, trigger: true, layer: i % 5, size: size));
+        }
+        host.RunFrames(1);
+        AssertSweep(boxes);
+        // Everything shifts a little: last step's order is nearly right.
+        foreach (var b in boxes)
+        {
+            b.Go.transform.position += new Vector3(rnd.NextSingle() * 0.3f - 0.15f, 0, 0);
+            b.Rec.Calls.Clear();
+        }
+        host.RunFrames(1);
+        AssertSweep(boxes);
+    }
+
+    /// <summary>Each box heard of every box it overlaps on a layer that meets its own, in the order of a plain sweep over the left edges.</summary>
+    private static void AssertSweep(List<(GameObject Go, BoxCollider2D Box, Recorder Rec)> boxes)
+    {
+        var rank = boxes.Select((b, i) => (b, i)).OrderBy(x => x.b.Box.bounds.X).ThenBy(x => x.i).Select(x => x.b).ToList();
+        var expected = boxes.ToDictionary(b => b.Go.name, _ => new List<string>());
+        for (var i = 0; i < rank.Count; i++)
+            for (var j = i + 1; j < rank.Count; j++)
+            {
+                var (a, b) = (rank[i], rank[j]);
+                if (!a.Box.bounds.Overlaps(b.Box.bounds) || Physics2D.GetIgnoreLayerCollision(a.Go.layer, b.Go.layer)) continue;
+                expected[a.Go.name].Add(b.Go.name);
+                expected[b.Go.name].Add(a.Go.name);
+            }
+        Assert.True(expected.Values.Sum(v => v.Count) > 100);
+        foreach (var b in boxes)
+            Assert.Equal(expected[b.Go.name], b.Rec.Calls.Where(c => !c.StartsWith("TExit")).Select(c => c[(c.IndexOf(':') + 1)..]));
     }
 }

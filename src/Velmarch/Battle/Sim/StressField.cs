@@ -9,7 +9,8 @@ namespace Velmarch.Battle.Sim;
 
 /// <summary>
 /// The stress stage of the benchmark: the real battle scene with 200 live enemies walking the field and
-/// 300 enemy shots in flight, kept in that state for as long as it is stepped.
+/// 300 enemy shots in flight (or other counts, rows of the same density), kept in that state for as
+/// long as it is stepped.
 /// </summary>
 public sealed class StressField
 {
@@ -20,12 +21,12 @@ public sealed class StressField
     // Every 10 s of game time everything goes back to where it started, before anyone reaches the wall.
     private const int StepsPerLap = 600;
 
-    private readonly List<(EnemyBase Enemy, Vector3 Start)> _enemies = new(EnemyCount);
-    private readonly List<(Bullet Shot, Vector3 Start)> _shots = new(ShotCount);
+    private readonly List<(EnemyBase Enemy, Vector3 Start)> _enemies = new();
+    private readonly List<(Bullet Shot, Vector3 Start)> _shots = new();
     private readonly Infor_Bullet _shotRecord = new() { Speed = 0.2f, Damge_Physic = 1 };
     private int _steps;
 
-    public StressField(int seed = 1)
+    public StressField(int seed = 1, int enemies = EnemyCount, int shots = ShotCount)
     {
         var stage = new Map_Levels
         {
@@ -34,13 +35,13 @@ public sealed class StressField
             infor_Waves = [new Infor_Wave { WaveTime = 1_000_000, EnemiesWave = [new Wave_Enemy { IDEnemy = WalkerId, NumberCreep = 1, StartTime = 1_000_000 }] }],
         };
         Sim = new BattleSim(new BattleSimOptions { Tables = Tables, Stage = stage, EmptyMainSeat = true, Seed = seed });
-        for (var i = 0; i < EnemyCount; i++)
+        for (var i = 0; i < enemies; i++)
         {
             var at = new Vector2(-2.2f + 4.4f * (i % 20) / 19f, 0.2f + 0.36f * (i / 20));
             _enemies.Add((Sim.Spawn(WalkerId, at), new Vector3(at, 0)));
         }
         var shot = ObjectPool.Template(EnemyTemplates.ShotTemplate);
-        for (var j = 0; j < ShotCount; j++)
+        for (var j = 0; j < shots; j++)
         {
             var at = new Vector3(-2.5f + 5f * (j % 30) / 29f, 0.1f + 0.47f * (j / 30), 0);
             var bullet = ObjectPool.Spawn(shot, at).GetComponent<Bullet>()!;

@@ -12,6 +12,7 @@ public sealed class Badge : Component
 
     public Image dot = null!;
     public Text txtCount = null!;
+    private float _size;
 
     /// <summary>Pinned to the parent's top-right corner.</summary>
     public static Badge Create(Component parent, string name = "Badge", float size = 24)
@@ -24,6 +25,7 @@ public sealed class Badge : Component
         dot.raycastTarget = false;
         var badge = dot.AddComponent<Badge>();
         badge.dot = dot;
+        badge._size = size;
         badge.txtCount = WidgetLook.Number(dot, "txtCount", "", MathF.Round(size * 0.62f));
         badge.txtCount.node.Stretch(2, 1, 2, 1);
         badge.SetCount(0);
@@ -36,6 +38,7 @@ public sealed class Badge : Component
     public void SetDot(bool shown)
     {
         txtCount.text = "";
+        dot.node.SetSize(_size, _size);
         gameObject.SetActive(shown);
     }
 
@@ -43,6 +46,8 @@ public sealed class Badge : Component
     public void SetCount(int count)
     {
         txtCount.text = count > 99 ? "99+" : count.ToString(CultureInfo.InvariantCulture);
+        // A pill grows sideways for more digits.
+        dot.node.SetSize(_size * (count > 99 ? 1.75f : count > 9 ? 1.3f : 1f), _size);
         gameObject.SetActive(count > 0);
     }
 }

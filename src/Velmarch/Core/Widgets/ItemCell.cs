@@ -15,6 +15,8 @@ namespace Velmarch.Core.Widgets;
 public sealed class ItemCell : Component
 {
     public const float DefaultSize = 96;
+    /// <summary>Unlike every rarity tint, so a selected cell stands out from any frame.</summary>
+    public static readonly Color SelectedColor = new(250, 252, 255);
 
     public Image frame = null!;
     public Image icon = null!;
@@ -55,9 +57,11 @@ public sealed class ItemCell : Component
 
         cell.selection = UI.Image(frame, "Selected", Color.Clear, null, GameTheme.SmallRadius + 3);
         cell.selection.node.Stretch(-5);
-        cell.selection.borderColor = GameTheme.Accent;
+        cell.selection.borderColor = SelectedColor;
         cell.selection.borderWidth = 4;
         cell.selection.raycastTarget = false;
+        var tick = UI.Painter(cell.selection, "Tick", PaintTick);
+        tick.node.Dock(UIAlign.TopLeft, s * 0.3f, s * 0.3f, -2, -2);
 
         cell.badge = Badge.Create(frame, "Badge", MathF.Round(s * 0.26f));
 
@@ -77,7 +81,7 @@ public sealed class ItemCell : Component
     public void Clear()
     {
         Rarity = TYPE_RARITY.COMMON;
-        icon.sprite = null;
+        SetIcon(null);
         frame.color = GameTheme.PanelDark;
         frame.borderColor = GameTheme.Border.WithAlpha(0.5f);
         SetLevel(0);
@@ -91,7 +95,7 @@ public sealed class ItemCell : Component
     public void Show(Sprite? sprite, TYPE_RARITY rarity)
     {
         Rarity = rarity;
-        icon.sprite = sprite;
+        SetIcon(sprite);
         var tint = GameTheme.Rarity(rarity);
         frame.borderColor = tint;
         frame.color = Color.Lerp(GameTheme.PanelDark, tint, 0.35f);
@@ -111,6 +115,13 @@ public sealed class ItemCell : Component
         SetCount(stacks ? item.NumberCurrent : 0);
     }
 
+    // An image without a sprite would draw a plain white square.
+    private void SetIcon(Sprite? sprite)
+    {
+        icon.sprite = sprite;
+        icon.enabled = sprite != null;
+    }
+
     /// <summary>"Lv.N" in the bottom-left corner; 0 hides it.</summary>
     public void SetLevel(int level) => txtLevel.text = level > 0 ? "Lv." + level.ToString(CultureInfo.InvariantCulture) : "";
 
@@ -125,6 +136,21 @@ public sealed class ItemCell : Component
     public bool Selected => selection.gameObject.activeSelf;
 
     public bool Locked => lockMark.gameObject.activeSelf;
+
+    private static void PaintTick(UIDrawContext ctx)
+    {
+        var r = ctx.Rect;
+        var c = r.Center;
+        var rad = MathF.Min(r.Width, r.Height) / 2;
+        ctx.Canvas.FillCircle(c, rad, ctx.Tint(SelectedColor));
+        ctx.Canvas.FillCircle(c, rad - 2, ctx.Tint(GameTheme.Good.Darken(0.2f)));
+        var w = MathF.Max(2, rad * 0.28f);
+        var a = c + new Vector2(-rad * 0.45f, 0);
+        var b = c + new Vector2(-rad * 0.1f, rad * 0.38f);
+        var e = c + new Vector2(rad * 0.5f, -rad * 0.38f);
+        ctx.Canvas.Line(a, b, ctx.Tint(Color.White), w);
+        ctx.Canvas.Line(b, e, ctx.Tint(Color.White), w);
+    }
 
     private static void PaintPadlock(UIDrawContext ctx)
     {

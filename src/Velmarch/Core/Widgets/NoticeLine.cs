@@ -23,7 +23,7 @@ public sealed class NoticeLine : Component, INoticeLine
     {
         var back = UI.Image(parent, name, new Color(10, 12, 20, 215), new RectF(40, y, 460, 56), GameTheme.Radius);
         back.raycastTarget = false;
-        var text = GameLabel.Create(back, "txtNotice", "", TextStyles.Body.WithColor(GameTheme.Accent));
+        var text = GameLabel.Create(back, "txtNotice", "", TextStyles.Body.WithColor(GameTheme.Accent) with { Bold = true });
         text.node.Stretch(12, 4, 12, 4);
         text.bestFit = true;
         var line = back.AddComponent<NoticeLine>();

@@ -11,7 +11,7 @@ public sealed class Stars : Component
 {
     public const int Max = 3;
     private static readonly Color Lit = new(255, 208, 64);
-    private static readonly Color Unlit = new(40, 44, 58, 220);
+    private static readonly Color Unlit = new(84, 92, 118);
 
     private int _count;
 

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Velmarch.Battle.Sim;
+using Velmarch.Platform.Hosting;
+
+namespace Velmarch.Bench;
+
+/// <summary>
+/// Plain timings with no statistics package: each figure is the median of several batches, taken once
+/// the batches have stopped getting faster (the JIT has settled).
+/// </summary>
+public static class Probe
+{
+    /// <summary>Runs <paramref name="work"/> in batches until two batch medians in a row agree within 5 %.</summary>
+    public static void Settle(Action work, int batch = 200, int maxBatches = 40)
+    {
+        var last = double.MaxValue;
+        var calm = 0;
+        for (var b = 0; b < maxBatches && calm < 2; b++)
+        {
+            var t = Batch(work, batch);
+            calm = Math.Abs(t - last) <= 0.05 * last ? calm + 1 : 0;
+            last = t;
+        }
+    }
+
+    /// <summary>Median microseconds per call over a batch.</summary>
+    public static double Batch(Action work, int n)
+    {
+        var times = new double[n];
+        for (var i = 0; i < n; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            work();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        }
+        Array.Sort(times);
+        return times[n / 2];
+    }
+
+    /// <summary>Bytes allocated per call, averaged over <paramref name="n"/> calls.</summary>
+    public static double Bytes(Action work, int n)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < n; i++) work();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
+    }
+
+    /// <summary>The stress field's step at growing enemy counts (shots 1.5× enemies), fields built in turn, rounds interleaved.</summary>
+    public static Dictionary<int, double> StepScaling(int[] counts, int rounds = 3)
+    {
+        var results = counts.ToDictionary(c => c, _ => new List<double>());
+        for (var r = 0; r < rounds; r++)
+            foreach (var n in counts)
+            {
+                var field = new StressField(enemies: n, shots: n * 3 / 2);
+                for (var i = 0; i < 300; i++) field.Step();
+                Settle(field.Step, 100);
+                results[n].Add(Batch(field.Step, 300));
+            }
+        return results.ToDictionary(kv => kv.Key, kv => Median(kv.Value));
+    }
+
+    public static double Median(List<double> values)
+    {
+        var v = values.OrderBy(x => x).ToList();
+        return v[v.Count / 2];
+    }
+
+    /// <summary>Update and render of the 200-enemy stress frame into a recording canvas: microseconds and bytes per frame.</summary>
+    public static (double UpdateUs, double RenderUs, double UpdateBytes, double RenderBytes) StressFrame()
+    {
+        var field = new StressField();
+        var canvas = new RecordingCanvas();
+        var host = field.Sim.Headless.Host;
+        void Render() => host.Render(canvas);
+        for (var i = 0; i < 600; i++) { field.Step(); Render(); }
+        Settle(field.Step, 100);
+        Settle(Render, 100);
+        var update = Batch(field.Step, 300);
+        var render = Batch(Render, 300);
+        var updateBytes = Bytes(field.Step, 600);
+        var renderBytes = Bytes(Render, 600);
+        return (update, render, updateBytes, renderBytes);
+    }
+}
