@@ -38,7 +38,7 @@ public static class GameSetup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The data folder cannot be used ({e.Message}); the services keep their records in memory.");
+            Log.Warning($"The data folder cannot be used ({LogText.Outside(e.Message)}); the services keep their records in memory.");
         }
         // The clips take a moment to synthesise; build them while the first scene loads.
         _ = GameSounds.WarmUpAsync();

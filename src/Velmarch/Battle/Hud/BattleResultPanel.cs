@@ -88,8 +88,28 @@ public class BattleResultPanel : Component
         panel.borderColor = (win ? WinRibbon : LoseRibbon).WithAlpha(0.85f);
         txtStage.text = "Stage " + (GameControl.Instance?.Level_Select.ID ?? "");
         txtCoins.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
-        if (!isOpened && Module.HasInforUser) Wallet.Earn(PlayerResource.Coins, coins, win ? "endgame_win" : "endgame_lose");
+        if (!isOpened)
+        {
+            paidCoins = coins;
+            if (Module.HasInforUser) Wallet.Earn(PlayerResource.Coins, coins, Reason);
+        }
         isOpened = true;
         layer.Show();
+    }
+
+    /// <summary>The coins this result has paid.</summary>
+    public int paidCoins;
+
+    private string Reason => isWin ? "endgame_win" : "endgame_lose";
+
+    /// <summary>
+    /// Coins of a kill that landed after the result had paid: they join the total shown and are paid at once.
+    /// </summary>
+    public void PayLate(int coins)
+    {
+        if (!isOpened || coins <= 0) return;
+        paidCoins = Wallet.Add(paidCoins, coins);
+        txtCoins.text = "+" + paidCoins.ToString(CultureInfo.InvariantCulture);
+        if (Module.HasInforUser) Wallet.Earn(PlayerResource.Coins, coins, Reason);
     }
 }

@@ -141,8 +141,9 @@ public partial class UIMainGame : Component
 
     private void Regenerate()
     {
-        if (hp_Castle >= HP_Castle()) return;
-        hp_Castle += 1;
+        var max = HP_Castle();
+        if (hp_Castle >= max) return;
+        hp_Castle = MathF.Min(hp_Castle + 1, max);
         Refresh();
     }
 
@@ -218,7 +219,10 @@ public partial class UIMainGame : Component
 
     public void Event_AddData_Coins(int _number)
     {
-        CoinsInGame += _number;
+        CoinsInGame = Wallet.Add(CoinsInGame, _number);
+        // A result that has already paid pays these too, or they would be shown and lost.
+        if (Popup_WIN.isOpened) Popup_WIN.PayLate(_number);
+        else if (Popup_LOSE.isOpened) Popup_LOSE.PayLate(_number);
         Punch(txtCoin.transform);
         Punch(iconCoin.transform);
         txtCoin.text = CoinsInGame.ToString(CultureInfo.InvariantCulture);

@@ -28,6 +28,9 @@ public static class PlainScenes
         });
         Button(buttons, "btnCampaign", "Campaign", ButtonStyles.Primary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MapSelect));
         NoticeLine.Create(canvas);
+        // The menu music starts with the main menu; the map keeps it playing, a battle mutes it.
+        if (Module.HasInforUser)
+            GameManager.Instance?.SetPlayMusic();
     }
 
     public static void BuildMapSelect(Scene scene)

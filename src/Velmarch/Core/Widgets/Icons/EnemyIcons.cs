@@ -1,7 +1,7 @@
-using Velmarch.Battle;
+using Velmarch.Battle.Enemies;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
-using Velmarch.Platform.Animation;
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Core.Widgets.Icons;
