@@ -55,13 +55,7 @@ public sealed class HeroPortrait : Component
         }
 
         hp.badge = Badge.Create(frame, "Badge", MathF.Round(r.Width * 0.2f));
-        if (onTap != null)
-        {
-            frame.AddComponent<Button>();
-            hp.button = frame.AddComponent<UIButton>();
-            hp.button.SetUpEvent(onTap);
-        }
-        else frame.raycastTarget = false;
+        hp.button = WidgetLook.Tappable(frame, onTap);
         return hp;
     }
 
@@ -78,9 +72,7 @@ public sealed class HeroPortrait : Component
     public void Show(Sprite? sprite, TYPE_RARITY rarity, int level, int evolution, string heroName)
     {
         portrait.sprite = sprite;
-        var tint = GameTheme.Rarity(rarity);
-        frame.borderColor = tint;
-        frame.color = Color.Lerp(GameTheme.PanelDark, tint, 0.3f);
+        WidgetLook.RarityFrame(frame, rarity);
         txtLevel.text = level > 0 ? "Lv." + level.ToString(CultureInfo.InvariantCulture) : "";
         txtLevel.transform.parent!.gameObject.SetActive(level > 0);
         stars.Count = evolution;

@@ -65,13 +65,7 @@ public sealed class ItemCell : Component
 
         cell.badge = Badge.Create(frame, "Badge", MathF.Round(s * 0.26f));
 
-        if (onTap != null)
-        {
-            cell.button = frame.AddComponent<UIButton>();
-            frame.AddComponent<Button>();
-            cell.button.SetUpEvent(onTap);
-        }
-        else frame.raycastTarget = false;
+        cell.button = WidgetLook.Tappable(frame, onTap);
 
         cell.Clear();
         return cell;
@@ -96,9 +90,7 @@ public sealed class ItemCell : Component
     {
         Rarity = rarity;
         SetIcon(sprite);
-        var tint = GameTheme.Rarity(rarity);
-        frame.borderColor = tint;
-        frame.color = Color.Lerp(GameTheme.PanelDark, tint, 0.35f);
+        WidgetLook.RarityFrame(frame, rarity);
     }
 
     public void Show(string sprite, TYPE_RARITY rarity) => Show(string.IsNullOrEmpty(sprite) ? null : Sprites.Get(sprite), rarity);

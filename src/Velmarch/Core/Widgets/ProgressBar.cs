@@ -23,9 +23,11 @@ public sealed class ProgressBar : Component
         var back = fill.node.ParentNode!;
         var bar = back.AddComponent<ProgressBar>();
         bar.fill = fill;
-        var style = TextStyles.Number.WithSize(MathF.Round(Math.Clamp(r.Height * 0.62f, 12, 22))) with { OutlineWidth = 2 };
+        var style = TextStyles.Number.WithSize(MathF.Round(Math.Clamp(r.Height * 0.62f, 15, 22))) with { OutlineWidth = 2 };
         bar.label = GameLabel.Create(back, "txtValue", "", style);
-        bar.label.node.Stretch(6, 0, 6, 0);
+        // On a thin bar the label keeps a readable height and overlaps the bar's edges.
+        var labelH = MathF.Max(r.Height, 24);
+        bar.label.node.Stretch(6, (r.Height - labelH) / 2, 6, (r.Height - labelH) / 2);
         bar.label.bestFit = true;
         bar.label.wrap = false;
         return bar;

@@ -1,4 +1,5 @@
 using Velmarch.Core.Models;
+using Velmarch.Core.Records;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
@@ -23,6 +24,28 @@ public static class WidgetLook
         var i = (int)type;
         var list = Configs.sprValue;
         return i < list.Count && list[i] is { Name.Length: > 0 } s ? s.Name : ValueSprites[Math.Clamp(i, 0, ValueSprites.Length - 1)];
+    }
+
+    /// <summary>A frame in a rarity's tint: the border in the tint itself, the inside a dark shade of it.</summary>
+    public static void RarityFrame(Image frame, TYPE_RARITY rarity)
+    {
+        var tint = GameTheme.Rarity(rarity);
+        frame.borderColor = tint;
+        frame.color = Color.Lerp(GameTheme.PanelDark, tint, 0.33f);
+    }
+
+    /// <summary>Makes a widget's face a game button running <paramref name="onTap"/>; without one, taps pass through it.</summary>
+    public static UIButton? Tappable(Image face, Action? onTap)
+    {
+        if (onTap == null)
+        {
+            face.raycastTarget = false;
+            return null;
+        }
+        face.AddComponent<Button>();
+        var button = face.AddComponent<UIButton>();
+        button.SetUpEvent(onTap);
+        return button;
     }
 
     /// <summary>A number label: the theme's number style at this size, shrinking to fit its box on one line.</summary>

@@ -51,6 +51,20 @@ public class KitWidgetTests
     }
 
     [Fact]
+    public void ATappableCellRunsItsHandlerAndAPlainOneLetsTapsThrough()
+    {
+        var (host, canvas) = UIFixture.Start();
+        var taps = new List<string>();
+        UI.Button(canvas, "Under", "", new RectF(0, 0, 300, 120), () => taps.Add("under"));
+        ItemCell.Create(canvas, "Plain", new RectF(0, 0, 96, 96));
+        ItemCell.Create(canvas, "Tappable", new RectF(150, 0, 96, 96), () => taps.Add("cell"));
+        host.RunFrames(1);
+        host.Tap("Plain");
+        host.Tap("Tappable");
+        Assert.Equal(new[] { "under", "cell" }, taps);
+    }
+
+    [Fact]
     public void HeroPortraitFindsThePortraitByIdThenByName()
     {
         var (host, canvas, game) = StartWithGame();
