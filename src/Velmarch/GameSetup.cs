@@ -38,7 +38,7 @@ public static class GameSetup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The data folder cannot be used ({e.Message}); the services keep their records in memory.");
+            Log.Warning($"The data folder cannot be used ({LogText.Outside(e.Message)}); the services keep their records in memory.");
         }
         // The clips take a moment to synthesise; build them while the first scene loads.
         _ = GameSounds.WarmUpAsync();
@@ -49,8 +49,8 @@ public static class GameSetup
     {
         SceneManager.RegisterBuilder(KeyConst.Sence_Flash, FlashScene.Build);
         SceneManager.RegisterBuilder(KeyConst.Sence_Loading, LoadingScene.Build);
-        SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, PlainScenes.BuildMainMenu);
-        SceneManager.RegisterBuilder(KeyConst.Sence_MapSelect, PlainScenes.BuildMapSelect);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, Menu.Hub.MainMenuScene.Build);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MapSelect, Menu.Map.MapScene.Build);
         SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, PlainScenes.BuildMainGame);
         SceneManager.RegisterBuilder(KeyConst.Sence_Tutorial, PlainScenes.BuildTutorial);
         BattleScene.Register();

@@ -84,7 +84,7 @@ public static class DeviceInfo
         }
         catch (Exception e)
         {
-            Log.Warning($"OpenUrl could not start the browser: {e.Message}");
+            Log.Warning($"OpenUrl could not start the browser: {LogText.Outside(e.Message)}");
             return false;
         }
     }
@@ -163,7 +163,7 @@ public static class DeviceInfo
         }
         catch (NetworkInformationException e)
         {
-            Log.Warning($"Network state unknown: {e.Message}");
+            Log.Warning($"Network state unknown: {LogText.Outside(e.Message)}");
             return false;
         }
     }

@@ -40,7 +40,7 @@ public static class DataAssets
         }
         catch (FormatException e)
         {
-            Log.Error($"Default table '{name}' cannot be read: {e.Message}");
+            Log.Error($"Default table '{name}' cannot be read: {LogText.Outside(e.Message)}");
             return new T();
         }
     }

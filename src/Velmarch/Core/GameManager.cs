@@ -16,6 +16,7 @@ namespace Velmarch.Core;
 public sealed partial class GameManager : Component
 {
     public const int StaminaCap = 120;
+    public const float StaminaTickSeconds = 60f;
 
     public static GameManager? Instance;
 
@@ -49,6 +50,7 @@ public sealed partial class GameManager : Component
 
     private bool _isCopy;
     private Tween? _staminaTimer;
+    private float _lastStaminaTick;
     private Tween? _offerTimer;
 
     // Offline stamina bookkeeping: the stored "TimeOffline" text this run has already accounted for, the
@@ -90,7 +92,8 @@ public sealed partial class GameManager : Component
             Module.isCheater = true;
         }
 
-        _staminaTimer = Tweens.Repeat(60f, -1, TickStamina, realTime: true).SetTarget(this);
+        _staminaTimer = Tweens.Repeat(StaminaTickSeconds, -1, TickStamina, realTime: true).SetTarget(this);
+        _lastStaminaTick = GameTime.unscaledTime;
         _offerTimer = Tweens.Repeat(300f, -1, TickOffer, realTime: true).SetTarget(this);
 
         CheckBonusNewDay();
@@ -202,8 +205,12 @@ public sealed partial class GameManager : Component
             Module.Staminas = StaminaCap;
     }
 
+    /// <summary>Real seconds until the refill timer next adds a point (it runs while stamina is below the cap).</summary>
+    public float SecondsToNextStamina => Math.Clamp(StaminaTickSeconds - (GameTime.unscaledTime - _lastStaminaTick), 0, StaminaTickSeconds);
+
     private void TickStamina()
     {
+        _lastStaminaTick = GameTime.unscaledTime;
         if (Module.HasInforUser && Module.Staminas < StaminaCap)
             Wallet.Earn(PlayerResource.Stamina, 1);
     }

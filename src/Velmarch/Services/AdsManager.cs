@@ -130,10 +130,10 @@ public sealed class AdsManager : PSDK_PersistentSingleton<AdsManager>
     private void RewardedVideoAdEndedEvent() => Log.Debug("Ads: RewardedVideoAdEndedEvent");
 
     private void RewardedVideoAdShowFailedEvent(int code, string description) =>
-        Log.Debug($"Ads: RewardedVideoAdShowFailedEvent, code: {code}, description: {description}");
+        Log.Debug($"Ads: RewardedVideoAdShowFailedEvent, code: {code}, description: {LogText.Outside(description)}");
 
     private void RewardedVideoAdClickedEvent(AdPlacement placement) =>
-        Log.Debug("Ads: RewardedVideoAdClickedEvent, name = " + placement.RewardName);
+        Log.Debug("Ads: RewardedVideoAdClickedEvent, name = " + LogText.Outside(placement.RewardName));
 
     /// <summary>The reward has been earned: pays the code the offering screen wrote into <see cref="Module.TypeAds"/>.</summary>
     public void RewardedVideoAdRewardedEvent(AdPlacement? placement)

@@ -65,7 +65,7 @@ public sealed class AnalyticsManager : PSDK_PersistentSingleton<AnalyticsManager
     // The token itself stays out of the log.
     private void OnTokenReceived(string token) => Log.Debug("Received a registration token.");
 
-    private void OnMessageReceived(string from) => Log.Debug("Received a new message from: " + from);
+    private void OnMessageReceived(string from) => Log.Debug("Received a new message from: " + LogText.Outside(from));
 
     public void LogEventStartTutorial() => Send("TU_START", droppedForCheater: false, debugLine: false);
 

@@ -11,11 +11,20 @@ namespace Velmarch.Services;
 public static class LogManager
 {
     // Nothing is kept once a record is handed on: the record lives only as long as its request.
-    // Tests that need to see the records switch this copy on.
+    // Tests that need to see the records switch a copy on.
     private static List<CSMessage>? _recorded;
 
+    /// <summary>Sees every record built, for tests; the host's reset ends it.</summary>
+    internal static Action<CSMessage>? Observer;
+
     /// <summary>Starts keeping a copy of every record built from now on, for tests; the host's reset ends it.</summary>
-    internal static IReadOnlyList<CSMessage> Record() => _recorded = new List<CSMessage>();
+    internal static IReadOnlyList<CSMessage> Record()
+    {
+        var list = new List<CSMessage>();
+        _recorded = list;
+        Observer = list.Add;
+        return list;
+    }
 
     /// <summary>The records kept since <see cref="Record"/>; empty when nothing is being recorded.</summary>
     internal static IReadOnlyList<CSMessage> Sent => (IReadOnlyList<CSMessage>?)_recorded ?? Array.Empty<CSMessage>();
@@ -59,9 +68,13 @@ public static class LogManager
 
     private static void Send(CSMessage record)
     {
-        _recorded?.Add(record);
+        Observer?.Invoke(record);
         record.Send(false);
     }
 
-    internal static void Reset() => _recorded = null;
+    internal static void Reset()
+    {
+        _recorded = null;
+        Observer = null;
+    }
 }

@@ -15,6 +15,12 @@ public static class RemoteSettings
 {
     public const string FileName = "remote_settings.json";
 
+    /// <summary>A settings answer larger than this is refused whole, so a runaway file cannot eat the memory.</summary>
+    public const int MaxAnswerBytes = 4 * 1024 * 1024;
+
+    /// <summary>The longest text a setting gives; a longer one is cut.</summary>
+    public const int MaxTextLength = 1000;
+
     private static Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
     private static bool _fetching;
 
@@ -40,7 +46,7 @@ public static class RemoteSettings
         while (GameTime.frameCount == askedOnFrame)
             yield return null;
 
-        var text = ServiceFiles.ReadAll(FileName);
+        var text = ServiceFiles.ReadAll(FileName, MaxAnswerBytes);
         var fetched = Parse(text, out var values);
         var changed = fetched && !SameAs(values);
         if (fetched)
@@ -69,7 +75,7 @@ public static class RemoteSettings
         }
         catch (JsonException e)
         {
-            Log.Warning($"{FileName} cannot be read: {e.Message}");
+            Log.Warning($"{FileName} cannot be read: {LogText.Outside(e.Message)}");
             return false;
         }
     }
@@ -103,11 +109,13 @@ public static class RemoteSettings
             return defaultValue;
         return v.ValueKind switch
         {
-            JsonValueKind.String => v.GetString() ?? defaultValue,
+            JsonValueKind.String => Cut(v.GetString() ?? defaultValue),
             JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
             _ => defaultValue,
         };
     }
+
+    private static string Cut(string text) => text.Length <= MaxTextLength ? text : text[..MaxTextLength];
 
     public static bool GetBool(string key, bool defaultValue = false)
     {

@@ -39,7 +39,7 @@ public static class ServiceFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Warning($"Cannot write {fileName}: {e.Message}");
+            Log.Warning($"Cannot write {fileName}: {LogText.Outside(e.Message)}");
         }
     }
 
@@ -63,13 +63,16 @@ public static class ServiceFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cannot write {fileName}: {e.Message}");
+            Log.Warning($"Cannot write {fileName}: {LogText.Outside(e.Message)}");
             return false;
         }
     }
 
-    /// <summary>The file's text, or null when there is none or it cannot be read.</summary>
-    public static string? ReadAll(string fileName)
+    /// <summary>
+    /// The file's text, or null when there is none, it cannot be read, or it is larger than
+    /// <paramref name="maxBytes"/> (then it is not read at all).
+    /// </summary>
+    public static string? ReadAll(string fileName, long maxBytes = long.MaxValue)
     {
         var path = PathOf(fileName);
         if (path == null || !File.Exists(path))
@@ -77,11 +80,20 @@ public static class ServiceFiles
         try
         {
             lock (Gate)
+            {
+                var size = new FileInfo(path).Length;
+                if (size > maxBytes)
+                {
+                    Log.Warning($"{fileName} is {size} bytes, more than the {maxBytes} it may hold; it is not read.");
+                    return null;
+                }
+
                 return File.ReadAllText(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Cannot read {fileName}: {e.Message}");
+            Log.Warning($"Cannot read {fileName}: {LogText.Outside(e.Message)}");
             return null;
         }
     }

@@ -32,7 +32,8 @@ internal static class BattleFixture
         [
             Enemy("Grunt"),
             Enemy("Armored", hp: 100000) is var a ? Set(a, e => { e.Armor_Physic = 20; e.Armor_Magic = 30; }) : a,
-            Enemy("Gargoyle"),
+            // Played by the behaviour its default template names.
+            Enemy("Stone_Gargoyle"),
             Set(Enemy("Harpy", hp: 50, dmg: 12), e => e.Type_Move = TYPE_ENEMY_MOVE.FLY),
             Set(Enemy("Bowman", dmg: 7), e => { e.Attack_Range = 6.5f; e.Damage_Magic = 3; }),
             Set(Enemy("Sneak"), e => e.Invisible = 1),

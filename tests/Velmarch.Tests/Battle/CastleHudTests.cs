@@ -58,6 +58,18 @@ public class CastleHudTests
     }
 
     [Fact]
+    public void Regeneration_stops_at_the_maximum_when_the_last_step_is_less_than_a_point()
+    {
+        var f = new HeroSideFixture(hero: null);
+        var max = f.Hud.HP_Castle();
+        f.Hud.hp_Castle = max - 0.4f;
+
+        f.Run(1f);
+
+        Assert.Equal(max, f.Hud.hp_Castle);
+    }
+
+    [Fact]
     public void The_main_hero_adds_his_statistics_before_the_battle_starts_at_full_hit_points()
     {
         var f = new HeroSideFixture();
@@ -140,6 +152,34 @@ public class CastleHudTests
         Assert.Equal("fail", record.status);
         Assert.Equal(1, record.level);
         Assert.Equal(["UI_LV_1_1_LOSE", "UI_LV_LOSE"], UiLevelEvents());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kill_after_the_result_has_paid_is_paid_at_once_into_the_total_shown(bool win)
+    {
+        var f = new HeroSideFixture(hero: null);
+        var before = Module.Coins;
+        Module.AddData_Coins(10);
+        if (win)
+            f.Hud.Action_Show_POPUP_WIN();
+        else
+            Module.AddDamge_Castle(f.Hud.HP_Castle() * 2);
+        f.Run(1.2f);
+        var result = win ? f.Hud.Popup_WIN : f.Hud.Popup_LOSE;
+        Assert.True(result.isOpened);
+
+        var late = SpawnCoin(6);
+        Assert.True(late.isCredited);
+        f.Run(2f);
+
+        Assert.Equal(16, f.Hud.CoinsInGame);
+        Assert.Equal("+16", result.txtCoins.text);
+        Assert.Equal(before + 16, Module.Coins);
+        var paid = Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSResourceLog>().Select(r => (r.itemType, r.amount)).ToList();
+        var reason = win ? "endgame_win" : "endgame_lose";
+        Assert.Equal([(reason, 10), (reason, 6)], paid);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class CreepTests
     public void The_gargoyle_shields_once_below_thirty_percent()
     {
         var sim = Sim();
-        var gargoyle = (Creep_Gargoyle)sim.Visible("Gargoyle");
+        var gargoyle = (Creep_Gargoyle)sim.Visible("Stone_Gargoyle");
         gargoyle._hpEnemy = 40;
         gargoyle.AddDamge(Hit(15), true);
         Assert.Equal(25f, gargoyle._hpEnemy);

@@ -104,6 +104,74 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_remote_description_is_cut_and_its_prompt_text_stays_inside_its_box()
+    {
+        // About 2 MB: a first line, then one endless line.
+        var huge = "Much better now with many fixes/n" + string.Concat(Enumerable.Repeat("and more ", 230000));
+        File.WriteAllText(_folder.File(RemoteSettings.FileName), "{\"VersionCode\": 40, \"DescVersion\": \"" + huge + "\"}");
+        DeviceInfo.NetworkReachable = true;
+
+        _host.Boot(KeyConst.Sence_Flash);
+        _host.RunFrames(3);
+
+        Assert.True(Flash.popupMn_Update.gameObject.activeSelf);
+        var text = Flash.txtDescNewVersion;
+        Assert.True(text.text.Length <= UIFlash.MaxDescLength + 1, $"{text.text.Length} characters shown");
+        Assert.StartsWith("Much better now with many fixes\n", text.text, StringComparison.Ordinal);
+        Assert.EndsWith("…", text.text, StringComparison.Ordinal);
+        Assert.True(RemoteSettings.GetString("DescVersion").Length <= RemoteSettings.MaxTextLength);
+        var box = text.node.CanvasRect;
+        var layout = text.LastLayout!;
+        Assert.True(layout.Height <= box.Height && layout.Width <= box.Width, $"text {layout.Width}x{layout.Height} in a box of {box.Width}x{box.Height}");
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void The_prompt_keeps_at_most_eight_lines(int lines, bool cut)
+    {
+        var shown = UIFlash.PromptText(string.Join("/n", Enumerable.Range(1, lines).Select(i => "line " + i)));
+
+        Assert.Equal(Math.Min(lines, UIFlash.MaxDescLines), shown.Split('\n').Length);
+        Assert.Equal(cut, shown.EndsWith('…'));
+    }
+
+    [Fact]
+    public void The_main_menu_starts_the_menu_music_the_map_keeps_it_and_a_battle_mutes_it()
+    {
+        SavedGame(tutorialDone: true);
+        BootToTapToPlay();
+        _host.Tap("btnGoToLoading");
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_MainMenu, Active);
+        var music = GameManager.Instance!.audioSource!;
+        Assert.True(music.isPlaying);
+        Assert.Same(Velmarch.Core.Sound.GameSounds.MenuMusic, music.clip);
+        Assert.Equal(1, music.volume);
+
+        LoadSenceManager.LoadSence(TYPE_SCENE.MapSelect);
+        _host.RunFrames(2);
+        Assert.True(music.isPlaying);
+        Assert.Equal(1, music.volume);
+
+        Module.SceneName = KeyConst.Sence_MainGame;
+        LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 1));
+        _host.RunFrames(2);
+        Assert.Equal(0, music.volume);
+
+        Module.Audio_Music = 0;
+        LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu);
+        _host.RunFrames(2);
+        Assert.True(music.isPlaying);
+        Assert.Equal(0, music.volume);
+        Module.Audio_Music = 1;
+        LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu);
+        _host.RunFrames(2);
+        Assert.Equal(1, music.volume);
+    }
+
+    [Fact]
     public void Loading_saves_first_then_opens_the_named_scene_behind_a_bar_of_at_most_five_seconds()
     {
         SavedGame(tutorialDone: true);
@@ -151,14 +219,19 @@ public sealed class BootTests : IDisposable
         _host.Tap("btnGoToLoading");
         _host.RunFrames(2);
         Assert.Equal(KeyConst.Sence_MainMenu, Active);
-        Assert.True(_host.Canvas.HasText("Main Menu"));
+        Assert.True(_host.Canvas.HasText("CAMPAIGN"));
 
-        _host.Tap("btnPlay");
+        _host.Tap("btnCampaign");
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_MapSelect, Active);
+        _host.Tap("Stage1/btnStage");
+        _host.RunFrames(1);
+        _host.Tap("btnFight");
         _host.RunFrames(1);
         Assert.Equal(KeyConst.Sence_Loading, Active);
         Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 0.5f));
         _host.RunFrames(1);
-        // Play seated the main hero, who now stands on the castle.
+        // The hub seated the main hero, who now stands on the castle.
         Assert.NotNull(Velmarch.Battle.Setup.GameControl.Instance?.Main_Hero);
         Assert.True(_host.Canvas.HasTextContaining("Wave 1/"));
         // Battle timers end with the battle, even one owned by a service that lives on.

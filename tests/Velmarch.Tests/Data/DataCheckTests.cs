@@ -1,3 +1,5 @@
+using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Setup;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
 using Velmarch.Data;
@@ -11,9 +13,6 @@ namespace Velmarch.Tests.Data;
 /// </summary>
 public class DataCheckTests
 {
-    private static readonly HashSet<string> Behaviours =
-        ["Creep_Mele", "Creep_Gargoyle", "Creep_Harpy", "Creep_Range", "Creep_Invisible", "Boss1_GobinKing", "Boss2_VoidKing", "Boss3_OrcKing", "Boss4_Anubis"];
-
     private static bool IsStackable(Items_default i) => i.Type is TYPE_ITEMS.MATERIAL or TYPE_ITEMS.ITEMS;
 
     [Theory]
@@ -161,14 +160,32 @@ public class DataCheckTests
     }
 
     [Fact]
+    public void Every_behaviour_and_projectile_the_templates_name_is_registered() =>
+        Assert.Empty(BattleBehaviours.Unresolved(Templates));
+
+    [Theory]
+    [InlineData("enemy", "Creep_Melee")]
+    [InlineData("hero", "Sorcerer")]
+    [InlineData("projectile", "Bullet_Fire")]
+    public void A_name_no_registry_holds_fails_the_check(string where, string name)
+    {
+        var fixture = new BattleTemplates
+        {
+            Enemies = [new EnemyTemplate { ID = "Goblin", Behaviour = where == "enemy" ? name : "Creep_Mele" }],
+            Heroes = [new HeroTemplate { Name = "Archer", Behaviour = where == "hero" ? name : "Archer", Projectile = where == "projectile" ? name : "Bullet_Archer" }],
+        };
+        var missing = Assert.Single(BattleBehaviours.Unresolved(fixture));
+        Assert.Contains($"'{name}'", missing);
+    }
+
+    [Fact]
     public void Enemies_walk_down_attack_and_shoot_from_range_and_have_templates()
     {
         foreach (var e in Enemies.Infor_Enemys)
         {
             var t = Templates.FindEnemy(e.ID);
             Assert.True(t != null, $"{e.ID} has no battle template");
-            Assert.Contains(t!.Behaviour, Behaviours);
-            Assert.Equal(e.Type == TYPE_ENEMY.BOSS, t.Behaviour.StartsWith("Boss", StringComparison.Ordinal));
+            Assert.Equal(e.Type == TYPE_ENEMY.BOSS, BattleBehaviours.Enemies.Find(t!.Behaviour)?.Kind == EnemyKind.Boss);
             Assert.True(e.HP > 0 && e.Movement_Speed < 0 && e.Attack_Speed > 0 && e.Coin_Drop >= 0, $"{e.ID}: hp, speed, attack speed");
             if (t.Behaviour == "Creep_Range")
             {
@@ -202,7 +219,7 @@ public class DataCheckTests
         Assert.All(worlds, w => Assert.True(w > 0));
         Assert.Equal(worlds.OrderBy(w => w), worlds);
         Assert.Equal(worlds.Count, worlds.Distinct().Count());
-        Assert.Contains(Templates.FindEnemy("Doom King")!.Behaviour, new[] { "Boss1_GobinKing", "Boss2_VoidKing", "Boss3_OrcKing", "Boss4_Anubis" });
+        Assert.Equal(EnemyKind.Boss, BattleBehaviours.Enemies.Find(Templates.FindEnemy("Doom King")!.Behaviour)?.Kind);
 
         // Copies of a splitting boss die as bosses: with the boss's own ID they would finish its chain step.
         foreach (var t in Templates.Enemies.Where(t => t.Copy != "None"))

@@ -40,4 +40,22 @@ public sealed class LogTests
             Log.MessageLogged -= listener;
         }
     }
+
+    [Theory]
+    [InlineData("plain text", "plain text")]
+    [InlineData("two\nlines\r\n", "two\\nlines\\r\\n")]
+    [InlineData("\u001b[2Jcleared", "\\u001b[2Jcleared")]
+    [InlineData("tab\there\0nul\u0085nel\u2028sep", "tab\\there\\u0000nul\\u0085nel\\u2028sep")]
+    [InlineData("umlaut ä, emoji 🙂 stay", "umlaut ä, emoji 🙂 stay")]
+    [InlineData(null, "")]
+    public void Outside_text_reaches_the_log_with_its_control_characters_escaped(string? text, string expected) =>
+        Assert.Equal(expected, LogText.Outside(text));
+
+    [Fact]
+    public void Outside_text_is_cut_to_the_length_a_line_holds()
+    {
+        Assert.Equal("abcde", LogText.Outside("abcde", 5));
+        Assert.Equal("abcde" + LogText.CutMark, LogText.Outside("abcdef", 5));
+        Assert.Equal(LogText.DefaultMaxLength + LogText.CutMark.Length, LogText.Outside(new string('x', 100_000)).Length);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TKNetWork;
 using Velmarch.Core;
+using Velmarch.Platform.Logging;
 using Velmarch.Platform.Storage;
 using Velmarch.Services;
 
@@ -104,8 +105,103 @@ public sealed class EventLogTests : IDisposable
     }
 
     [Fact]
-    public void Requests_time_out_after_five_seconds_by_default() =>
-        Assert.Equal(TimeSpan.FromSeconds(5), NetMonobehavior.RequestTimeout);
+    public void A_server_that_never_answers_is_given_up_after_five_seconds()
+    {
+        _server.NeverAnswer = true;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        LogManager.LogResource(FlowType.Sink, "buy_stamina", "gem", 10, 1);
+
+        Assert.True(_run.Pump(() => _run.Warnings.Any(w => w.Contains("timeout", StringComparison.OrdinalIgnoreCase)), 9));
+        Assert.InRange(watch.Elapsed.TotalSeconds, 4.8, 7.5);
+    }
+
+    [Fact]
+    public void A_huge_answer_is_read_only_in_part_and_logged_cut_short_with_its_control_characters_escaped()
+    {
+        _server.ResponseBody = "ok\n[Error] forged line\u001b[2J";
+        _server.PaddingBytes = 300L * 1024 * 1024;
+
+        LogManager.LogResource(FlowType.Source, "endgame_win", "coin", 5, 1);
+
+        Assert.True(_run.Pump(() => _run.Lines.Any(l => l.Text.StartsWith("Response: ", StringComparison.Ordinal)), 10));
+        var line = Assert.Single(_run.Lines, l => l.Text.StartsWith("Response: ", StringComparison.Ordinal)).Text;
+        Assert.StartsWith("Response: ok\\n[Error] forged line\\u001b[2J", line, StringComparison.Ordinal);
+        Assert.True(line.Length <= 20 + LogText.DefaultMaxLength, $"a line of {line.Length} characters");
+        Assert.EndsWith(LogText.CutMark, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(_run.Lines, l => l.Text.Contains('\n') || l.Text.Contains('\u001b'));
+        // The client hung up after its few kilobytes; what the socket buffers took is all the server sent.
+        Assert.True(_server.PaddingWritten < 32L * 1024 * 1024, $"{_server.PaddingWritten} bytes sent");
+    }
+
+    [Fact]
+    public async Task An_answer_is_read_no_further_than_its_first_kilobytes()
+    {
+        var endless = new EndlessStream();
+
+        var text = await NetMonobehavior.ReadHead(new StreamContent(endless), CancellationToken.None);
+
+        Assert.Equal(NetMonobehavior.MaxAnswerBytes + LogText.CutMark.Length, text.Length);
+        Assert.InRange(endless.BytesRead, NetMonobehavior.MaxAnswerBytes + 1, NetMonobehavior.MaxAnswerBytes + 1);
+    }
+
+    /// <summary>An answer that never ends, counting what was read of it.</summary>
+    private sealed class EndlessStream : Stream
+    {
+        public long BytesRead;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => BytesRead; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Fill(buffer, (byte)'y', offset, count);
+            BytesRead += count;
+            return count;
+        }
+    }
+
+    [Fact]
+    public void The_game_thread_only_queues_the_set_up_and_the_post_run_in_the_background()
+    {
+        using var hold = new ManualResetEventSlim(false);
+        NetMonobehavior.HoldBackground = hold;
+
+        LogManager.LogResource(FlowType.Source, "quest_main", "coin", 3, 2);
+        _run.Host.RunFrames(3);
+
+        // Nothing was set up or posted while the background work is held.
+        Assert.Equal("", NetManager.Instance.uri);
+        Assert.Equal("PC", NetManager.Instance.platform);
+        Assert.Empty(_server.Requests);
+        hold.Set();
+        Assert.True(_run.Pump(() => _run.Lines.Any(l => l.Text.StartsWith("Response: ", StringComparison.Ordinal))));
+        // The record built before the set-up still carries the client's real values.
+        Assert.EndsWith(Tail, Assert.Single(_server.Requests).Body, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_record_is_not_kept_once_its_request_is_done()
+    {
+        WeakReference? built = null;
+        LogManager.Observer = r => built = new WeakReference(r);
+
+        LogManager.LogResource(FlowType.Source, "quest_main", "coin", 3, 2);
+        Assert.True(_run.Pump(() => _run.Lines.Any(l => l.Text.StartsWith("Response: ", StringComparison.Ordinal))));
+        Assert.True(_run.Pump(() => NetMonobehavior.Idle));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.NotNull(built);
+        Assert.False(built.IsAlive);
+    }
 
     [Fact]
     public void With_push_log_switched_off_records_are_built_but_nothing_is_posted()

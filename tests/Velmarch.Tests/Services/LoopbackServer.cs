@@ -30,6 +30,14 @@ internal sealed class LoopbackServer : IDisposable
     public string ResponseBody { get; set; } = "{\"ok\":true}";
     /// <summary>Read the request, then hold the connection without answering.</summary>
     public bool NeverAnswer { get; set; }
+
+    /// <summary>Bytes of filler sent after <see cref="ResponseBody"/>, written as the client reads them.</summary>
+    public long PaddingBytes { get; set; }
+
+    private long _paddingWritten;
+
+    /// <summary>How much of the filler the client took before it hung up.</summary>
+    public long PaddingWritten => Interlocked.Read(ref _paddingWritten);
     public ConcurrentQueue<Request> Requests { get; } = new();
 
     /// <summary>A port nothing listens on: connecting to it is refused.</summary>
@@ -110,9 +118,19 @@ internal sealed class LoopbackServer : IDisposable
                 }
 
                 var payload = Encoding.UTF8.GetBytes(ResponseBody);
-                var head = $"HTTP/1.1 {Status} {(HttpStatusCode)Status}\r\nContent-Type: text/plain\r\nContent-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+                var total = payload.Length + PaddingBytes;
+                var head = $"HTTP/1.1 {Status} {(HttpStatusCode)Status}\r\nContent-Type: text/plain\r\nContent-Length: {total}\r\nConnection: close\r\n\r\n";
                 stream.Write(Encoding.ASCII.GetBytes(head));
                 stream.Write(payload);
+                var chunk = new byte[64 * 1024];
+                Array.Fill(chunk, (byte)'x');
+                for (long left = PaddingBytes; left > 0; left -= chunk.Length)
+                {
+                    var n = (int)Math.Min(chunk.Length, left);
+                    stream.Write(chunk, 0, n);
+                    Interlocked.Add(ref _paddingWritten, n);
+                }
+
                 stream.Flush();
             }
             catch (Exception e) when (e is IOException or FormatException or SocketException or IndexOutOfRangeException or ArgumentException)

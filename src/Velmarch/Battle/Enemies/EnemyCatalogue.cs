@@ -1,51 +1,42 @@
 using Velmarch.Battle.Look.Figures;
 using Velmarch.Core;
 using Velmarch.Core.Records;
-using Velmarch.Data;
+using Velmarch.Battle.Creeps;
+using Velmarch.Battle.Setup;
+using Velmarch.Platform.Logging;
 using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Battle.Enemies;
 
 /// <summary>
-/// Which creep class each enemy of the table uses and how it looks, from the battle templates of the
-/// default data. An enemy the templates do not name is placed by its record: flyers swoop, a long reach
-/// shoots, the rest walk up and hit.
+/// Which behaviour plays each enemy of the table and how it looks, from the battle templates of the
+/// default data.
 /// </summary>
 public static class EnemyCatalogue
 {
     public const float RangedReach = 3f;
     public const float BaseHeight = 0.85f;
 
-    private static BattleTemplates? _templates;
-
-    /// <summary>The battle templates of the game's data (tests may put their own).</summary>
-    public static BattleTemplates Templates
+    /// <summary>
+    /// What plays an enemy: the behaviour its template names. An enemy without a template (or naming a
+    /// behaviour the game lacks, which the data check rules out for the default tables) is played by its
+    /// record: a boss walks up and hits, flyers swoop, a long reach shoots, the rest walk up and hit.
+    /// </summary>
+    public static EnemyBehaviour BehaviourOf(Infor_Enemy e)
     {
-        get => _templates ??= DataAssets.Load<BattleTemplates>(nameof(BattleTemplates));
-        set => _templates = value;
-    }
-
-    public static EnemyKind KindOf(Infor_Enemy e)
-    {
-        if (Templates.FindEnemy(e.ID) is { } t)
+        var name = BattleBehaviours.Templates.FindEnemy(e.ID)?.Behaviour;
+        if (name != null)
         {
-            return t.Behaviour switch
-            {
-                "Creep_Mele" => EnemyKind.Melee,
-                "Creep_Gargoyle" => EnemyKind.Gargoyle,
-                "Creep_Harpy" => EnemyKind.Harpy,
-                "Creep_Range" => EnemyKind.Ranged,
-                "Creep_Invisible" => EnemyKind.Invisible,
-                _ when e.Type == TYPE_ENEMY.BOSS => EnemyKind.Boss,
-                _ => EnemyKind.Melee,
-            };
+            if (BattleBehaviours.Enemies.Find(name) is { } named) return named;
+            Log.Warning($"Enemy {e.ID} names the behaviour '{name}', which the game does not have; its record decides how it plays.");
         }
-        if (e.Type == TYPE_ENEMY.BOSS) return EnemyKind.Boss;
-        if (e.ID.Contains("Gargoyle", StringComparison.OrdinalIgnoreCase)) return EnemyKind.Gargoyle;
-        if (e.Type_Move == TYPE_ENEMY_MOVE.FLY) return EnemyKind.Harpy;
-        if (e.Attack_Range > RangedReach) return EnemyKind.Ranged;
-        return EnemyKind.Melee;
+        if (e.Type == TYPE_ENEMY.BOSS) return BossByRecord;
+        return BattleBehaviours.Enemies.Find(e.Type_Move == TYPE_ENEMY_MOVE.FLY ? "Creep_Harpy" : e.Attack_Range > RangedReach ? "Creep_Range" : "Creep_Mele")!;
     }
+
+    private static readonly EnemyBehaviour BossByRecord = EnemyBehaviour.Of<Creep_Mele>(EnemyKind.Boss);
+
+    public static EnemyKind KindOf(Infor_Enemy e) => BehaviourOf(e).Kind;
 
     /// <summary>Base colour of a kind, for enemies the templates do not colour.</summary>
     public static Color KindColor(EnemyKind kind) => kind switch
@@ -64,7 +55,7 @@ public static class EnemyCatalogue
     /// </summary>
     public static FigureStyle StyleOf(Infor_Enemy e, EnemyKind kind)
     {
-        var template = Templates.FindEnemy(e.ID);
+        var template = BattleBehaviours.Templates.FindEnemy(e.ID);
         var look = template?.Look ?? "";
         var size = template is { Size: > 0 } ? template.Size : kind == EnemyKind.Boss ? 2f : 1f;
         var color = template != null ? template.Color.ToColor() : KindColor(kind);

@@ -48,8 +48,9 @@ public static class EnemyTemplates
             // The first record of an ID is the one enemies read.
             if (!seen.Add(record.ID) || (only != null && !only.Contains(record.ID))) continue;
             var e = record;
-            var data = FigureData(e, EnemyCatalogue.KindOf(e));
-            ObjectPool.RegisterTemplate(PoolPrefix + e.ID, () => BuildEnemy(e, data, shot, hit));
+            var behaviour = EnemyCatalogue.BehaviourOf(e);
+            var data = FigureData(e, behaviour.Kind);
+            ObjectPool.RegisterTemplate(PoolPrefix + e.ID, () => BuildEnemy(e, behaviour, data, shot, hit));
             list.Add(ObjectPool.Template(PoolPrefix + e.ID));
         }
         return list;
@@ -77,9 +78,9 @@ public static class EnemyTemplates
         return data;
     }
 
-    private static GameObject BuildEnemy(Infor_Enemy e, SkeletonData data, GameObject shot, GameObject hit)
+    private static GameObject BuildEnemy(Infor_Enemy e, EnemyBehaviour behaviour, SkeletonData data, GameObject shot, GameObject hit)
     {
-        var kind = EnemyCatalogue.KindOf(e);
+        var kind = behaviour.Kind;
         var height = data.Figure.Height;
         var go = new GameObject(e.ID) { tag = KeyConst.Tag_Enemy, layer = BattleLayers.Enemy };
         var body = go.AddComponent<Rigidbody2D>();
@@ -90,15 +91,7 @@ public static class EnemyTemplates
         box.size = new Vector2(width, height * 0.8f);
         box.offset = new Vector2(0, lift + height * 0.4f);
 
-        EnemyBase enemy = kind switch
-        {
-            EnemyKind.Gargoyle => go.AddComponent<Creep_Gargoyle>(),
-            EnemyKind.Harpy => go.AddComponent<Creep_Harpy>(),
-            EnemyKind.Ranged => go.AddComponent<Creep_Range>(),
-            EnemyKind.Invisible => go.AddComponent<Creep_Invisible>(),
-            // The bosses' own classes come with their battle update; until then they walk up and hit.
-            _ => go.AddComponent<Creep_Mele>(),
-        };
+        var enemy = behaviour.Add(go);
         enemy.ID = e.ID;
         enemy.Anim_Death = kind == EnemyKind.Boss ? "Death" : "";
 

@@ -3,6 +3,7 @@ using Velmarch.Battle.Look;
 using Velmarch.Battle.Look.Figures;
 using Velmarch.Battle.Setup;
 using Velmarch.Core.Widgets;
+using Velmarch.Data;
 using Velmarch.Platform.Animation;
 using Velmarch.Platform.Effects;
 using Velmarch.Platform.Pooling;
@@ -23,60 +24,68 @@ public static class HeroTemplates
     /// <summary>Height of the spawn point above the hero's feet.</summary>
     public const float SpawnHeight = 0.7f;
 
-    public static readonly string[] Names = [ArcherName, KnightName];
-
     private static readonly SkeletonData ArcherData = HeroData(ArcherName, WeaponKind.Bow, FigureAccessory.Hood,
         new FigurePalette(new Color(70, 150, 80), new Color(90, 60, 40), new Color(241, 206, 170), new Color(180, 255, 140)));
 
     private static readonly SkeletonData KnightData = HeroData(KnightName, WeaponKind.Sword, FigureAccessory.Helmet,
         new FigurePalette(new Color(170, 175, 200), new Color(60, 70, 120), new Color(224, 172, 128), new Color(140, 200, 255)));
 
+    /// <summary>Registers the pool template of every hero whose template names a behaviour the game has.</summary>
     internal static void Register()
     {
-        ObjectPool.RegisterTemplate(ArcherName, () =>
+        foreach (var t in BattleBehaviours.Templates.Heroes)
         {
-            var go = new GameObject(ArcherName);
-            var archer = go.AddComponent<Archer>();
-            archer.infor_Hero.ID = ArcherName;
-            archer.infor_Bullet.Speed = 10;
-            archer.infor_ArrowSkill.Speed = 12;
-            archer.bulletTemplate = HeroSideTemplates.ArcherArrow;
-            archer.BulletBonus = HeroSideTemplates.ArcherVolley;
-            archer.flashTemplate = HeroSideTemplates.FlashArcher;
-            archer.arrowTemplate = HeroSideTemplates.PowerShot;
-            archer.rainArrowTemplate = HeroSideTemplates.RainArrow;
-            Dress(archer, ArcherData);
-            return go;
-        });
-        ObjectPool.RegisterTemplate(KnightName, () =>
-        {
-            var go = new GameObject(KnightName);
-            var knight = go.AddComponent<Knight>();
-            knight.infor_Hero.ID = KnightName;
-            knight.infor_Bullet.Speed = 8;
-            knight.bulletTemplate = HeroSideTemplates.KnightBolt;
-            knight.BulletBonus = HeroSideTemplates.KnightBonus;
-            knight.flashTemplate = HeroSideTemplates.FlashKnight;
-            knight.Ablity_1 = HeroSideTemplates.Slash;
-            knight.Ablity_3 = HeroSideTemplates.Quake;
-            Dress(knight, KnightData);
-            return go;
-        });
+            var template = t;
+            if (BattleBehaviours.Heroes.Find(t.Behaviour) is { } build) ObjectPool.RegisterTemplate(t.Name, () => build(template));
+        }
     }
 
-    /// <summary>The template object of a hero name, or null when no battle template plays it.</summary>
+    internal static GameObject BuildArcher(HeroTemplate t)
+    {
+        var go = new GameObject(t.Name);
+        var archer = go.AddComponent<Archer>();
+        archer.infor_Hero.ID = t.Name;
+        archer.infor_Bullet.Speed = t.ShotSpeed;
+        archer.infor_ArrowSkill.Speed = 12;
+        archer.bulletTemplate = t.Projectile;
+        archer.BulletBonus = HeroSideTemplates.ArcherVolley;
+        archer.flashTemplate = HeroSideTemplates.FlashArcher;
+        archer.arrowTemplate = HeroSideTemplates.PowerShot;
+        archer.rainArrowTemplate = HeroSideTemplates.RainArrow;
+        Dress(archer, ArcherData);
+        return go;
+    }
+
+    internal static GameObject BuildKnight(HeroTemplate t)
+    {
+        var go = new GameObject(t.Name);
+        var knight = go.AddComponent<Knight>();
+        knight.infor_Hero.ID = t.Name;
+        knight.infor_Bullet.Speed = t.ShotSpeed;
+        knight.bulletTemplate = t.Projectile;
+        knight.BulletBonus = HeroSideTemplates.KnightBonus;
+        knight.flashTemplate = HeroSideTemplates.FlashKnight;
+        knight.Ablity_1 = HeroSideTemplates.Slash;
+        knight.Ablity_3 = HeroSideTemplates.Quake;
+        Dress(knight, KnightData);
+        return go;
+    }
+
+    /// <summary>The template object of a hero name, or null when no behaviour the game has plays it.</summary>
     public static GameObject? Find(string name)
     {
         HeroSideTemplates.Register();
-        return Array.IndexOf(Names, name) >= 0 ? ObjectPool.Template(name) : null;
+        return IsPlayed(BattleBehaviours.Templates.FindHero(name)) ? ObjectPool.Template(name) : null;
     }
 
-    /// <summary>Every main-hero template, for the controller's template list.</summary>
+    /// <summary>Every hero template the battle can seat, for the controller's template list.</summary>
     public static List<GameObject> All()
     {
         HeroSideTemplates.Register();
-        return Names.Select(ObjectPool.Template).ToList();
+        return BattleBehaviours.Templates.Heroes.Where(IsPlayed).Select(t => ObjectPool.Template(t.Name)).ToList();
     }
+
+    private static bool IsPlayed(HeroTemplate? t) => t != null && BattleBehaviours.Heroes.Find(t.Behaviour) != null;
 
     private static SkeletonData HeroData(string name, WeaponKind weapon, FigureAccessory accessory, FigurePalette palette)
     {

@@ -39,6 +39,12 @@ public class CoinsDrop : Component, IPoolable
         Coin = coin;
         isCredited = false;
         Tweens.KillTarget(gameObject);
+        // A kill after the end is paid now: the result has taken (or is about to take) its total.
+        if (Module.GAME_STATE == STATE_GAME.ENDGAME)
+        {
+            Module_Event_EndGame();
+            return;
+        }
         Tweens.Scale(transform, 0.35f, 0.3f).SetEase(Ease.OutQuart).SetId(BattleTween.Id).OnComplete(() =>
         {
             Tweens.MoveBy(transform, new Vector3(0, 0.1f, 0), 0.3f).SetId(BattleTween.Id);

@@ -80,7 +80,7 @@ public static class BattleScene
                 ids.Add(group.IDEnemy);
         foreach (var id in ids.ToArray())
         {
-            if (EnemyCatalogue.Templates.FindEnemy(id) is not { } t) continue;
+            if (BattleBehaviours.Templates.FindEnemy(id) is not { } t) continue;
             if (t.Summon != "None") ids.Add(t.Summon);
             if (t.Copy != "None") ids.Add(t.Copy);
         }

@@ -41,40 +41,8 @@ public static class HeroSideTemplates
         BattleLook.Register();
         if (_registered) return;
         _registered = true;
-        ObjectPool.RegisterTemplate(ArcherArrow, () => Shot<Bullet_Archer>(ArcherArrow, BattleLook.ArrowSprite, new Vector2(0.16f, 0.62f), 0, HitArrow));
-        ObjectPool.RegisterTemplate(ArcherVolley, () => Shot<Bullet_Archer>(ArcherVolley, BattleLook.VolleyArrowSprite, new Vector2(0.16f, 0.62f), 0, HitArrow));
-        ObjectPool.RegisterTemplate(PowerShot, () =>
-        {
-            var go = Shot<ArrowSkill>(PowerShot, BattleLook.PowerArrowSprite, new Vector2(0.3f, 1.1f), 12, HitArrow, 0.4f);
-            // It never leaves by the screen's edge: its lifetime ends it.
-            go.AddComponent<DestroyMe>().timeDestroy = 2.5f;
-            return go;
-        });
-        ObjectPool.RegisterTemplate(KnightBolt, () => Shot<Bullet_Knight>(KnightBolt, BattleLook.BoltSprite, new Vector2(0.34f, 0.34f), 0, HitBolt));
-        ObjectPool.RegisterTemplate(KnightBonus, () => Shot<Bullet_Bonus_Knight>(KnightBonus, BattleLook.BonusBoltSprite, new Vector2(0.6f, 0.6f), 0, HitBolt, 0.5f));
-        ObjectPool.RegisterTemplate(Quake, () => Shot<Ablity_K3>(Quake, BattleLook.QuakeSprite, new Vector2(0.7f, 0.5f), 7, HitBolt, 0.6f));
-        ObjectPool.RegisterTemplate(Slash, () =>
-        {
-            var go = Shot<Ability_K1>(Slash, BattleLook.SlashSprite, new Vector2(2.6f, 1.2f), 0, HitBolt, 0);
-            go.GetComponent<BoxCollider2D>()!.size = new Vector2(2.6f, 1.0f);
-            go.AddComponent<DestroyMe>().timeDestroy = 0.6f;
-            return go;
-        });
-        ObjectPool.RegisterTemplate(RainArrow, () =>
-        {
-            var go = new GameObject(RainArrow);
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.spriteName = BattleLook.RainSprite;
-            sr.size = new Vector2(1.8f, 1.8f);
-            sr.sortingOrder = 18;
-            var box = go.AddComponent<BoxCollider2D>();
-            box.isTrigger = true;
-            box.size = new Vector2(1.8f, 1.8f);
-            var area = go.AddComponent<AoeSkillColider>();
-            area.hit_Fx = HitArrow;
-            go.AddComponent<DestroyMe>().timeDestroy = 3f;
-            return go;
-        });
+        foreach (var name in BattleBehaviours.Projectiles.Names)
+            if (BattleBehaviours.Projectiles.Find(name) is { } build) ObjectPool.RegisterTemplate(name, build);
         ObjectPool.RegisterTemplate(HitArrow, () => Burst(HitArrow, new Color(255, 240, 200), new Color(255, 120, 60, 0), 7, 0.22f));
         ObjectPool.RegisterTemplate(HitBolt, () => Burst(HitBolt, new Color(200, 235, 255), new Color(90, 160, 255, 0), 9, 0.28f));
         ObjectPool.RegisterTemplate(FlashArcher, () => Burst(FlashArcher, new Color(255, 250, 210), new Color(255, 200, 80, 0), 5, 0.12f, 0.8f));
@@ -82,6 +50,48 @@ public static class HeroSideTemplates
         ObjectPool.RegisterTemplate(TextDamage.TemplateName, BuildText);
         ObjectPool.RegisterTemplate(CoinsDrop.TemplateName, BuildCoin);
         HeroTemplates.Register();
+    }
+
+    internal static GameObject BuildArcherArrow() => Shot<Bullet_Archer>(ArcherArrow, BattleLook.ArrowSprite, new Vector2(0.16f, 0.62f), 0, HitArrow);
+
+    internal static GameObject BuildArcherVolley() => Shot<Bullet_Archer>(ArcherVolley, BattleLook.VolleyArrowSprite, new Vector2(0.16f, 0.62f), 0, HitArrow);
+
+    internal static GameObject BuildPowerShot()
+    {
+        var go = Shot<ArrowSkill>(PowerShot, BattleLook.PowerArrowSprite, new Vector2(0.3f, 1.1f), 12, HitArrow, 0.4f);
+        // It never leaves by the screen's edge: its lifetime ends it.
+        go.AddComponent<DestroyMe>().timeDestroy = 2.5f;
+        return go;
+    }
+
+    internal static GameObject BuildKnightBolt() => Shot<Bullet_Knight>(KnightBolt, BattleLook.BoltSprite, new Vector2(0.34f, 0.34f), 0, HitBolt);
+
+    internal static GameObject BuildKnightBonus() => Shot<Bullet_Bonus_Knight>(KnightBonus, BattleLook.BonusBoltSprite, new Vector2(0.6f, 0.6f), 0, HitBolt, 0.5f);
+
+    internal static GameObject BuildQuake() => Shot<Ablity_K3>(Quake, BattleLook.QuakeSprite, new Vector2(0.7f, 0.5f), 7, HitBolt, 0.6f);
+
+    internal static GameObject BuildSlash()
+    {
+        var go = Shot<Ability_K1>(Slash, BattleLook.SlashSprite, new Vector2(2.6f, 1.2f), 0, HitBolt, 0);
+        go.GetComponent<BoxCollider2D>()!.size = new Vector2(2.6f, 1.0f);
+        go.AddComponent<DestroyMe>().timeDestroy = 0.6f;
+        return go;
+    }
+
+    internal static GameObject BuildRainArrow()
+    {
+        var go = new GameObject(RainArrow);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.spriteName = BattleLook.RainSprite;
+        sr.size = new Vector2(1.8f, 1.8f);
+        sr.sortingOrder = 18;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(1.8f, 1.8f);
+        var area = go.AddComponent<AoeSkillColider>();
+        area.hit_Fx = HitArrow;
+        go.AddComponent<DestroyMe>().timeDestroy = 3f;
+        return go;
     }
 
     private static GameObject Shot<T>(string name, string sprite, Vector2 size, float speed, string hit, float box = 0.22f) where T : Bullet, new()

@@ -27,6 +27,11 @@ public sealed class UIFlash : Component
 
     public const float TapDelaySeconds = 3f;
 
+    /// <summary>The most of a remote description the update prompt shows: its box holds no more.</summary>
+    public const int MaxDescLength = 300;
+
+    public const int MaxDescLines = 8;
+
     public Text txtLoad = null!;
     public Text txtTaptoplay = null!;
     public UIButton btnGoToLoading = null!;
@@ -91,13 +96,30 @@ public sealed class UIFlash : Component
 
         if (versionCode >= UpdateFromCode)
         {
-            txtDescNewVersion.text = DescVersion.Replace("/n", "\n", StringComparison.Ordinal);
+            // The text comes from the server: cut it to what the box can hold, and let it shrink to fit.
+            txtDescNewVersion.bestFit = true;
+            txtDescNewVersion.text = PromptText(DescVersion);
             popupMn_Update.Show();
         }
         else
         {
             popupMn_Update.gameObject.SetActive(false);
         }
+    }
+
+    /// <summary>The prompt's text: "/n" breaks lines; at most <see cref="MaxDescLines"/> lines and <see cref="MaxDescLength"/> characters.</summary>
+    public static string PromptText(string desc)
+    {
+        var lines = desc.Replace("/n", "\n", StringComparison.Ordinal).Split('\n');
+        var text = string.Join('\n', lines.Take(MaxDescLines));
+        var cut = lines.Length > MaxDescLines;
+        if (text.Length > MaxDescLength)
+        {
+            text = text[..MaxDescLength];
+            cut = true;
+        }
+
+        return cut ? text.TrimEnd() + "…" : text;
     }
 
     private IEnumerator LoadFirstScene()

@@ -34,7 +34,7 @@ public static class MediationInfo
         }
         catch (Exception e)
         {
-            Log.Info("MediationInfo: " + e.Message);
+            Log.Info("MediationInfo: " + LogText.Outside(e.Message));
             return null;
         }
     }
@@ -89,7 +89,7 @@ public static class MediationInfo
             }
             catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException)
             {
-                Log.Warning("GetAdsInformation: " + e.Message);
+                Log.Warning("GetAdsInformation: " + LogText.Outside(e.Message));
             }
         }
 

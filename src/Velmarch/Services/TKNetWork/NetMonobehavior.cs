@@ -51,6 +51,9 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
     private static int _generation;
     private static int _pending;
 
+    /// <summary>While set and not signalled, the background work waits (tests use it to catch work done on the game thread).</summary>
+    internal static ManualResetEventSlim? HoldBackground;
+
     /// <summary>How long a post may take; tests shorten it.</summary>
     internal static TimeSpan RequestTimeout = TimeSpan.FromSeconds(5);
 
@@ -88,7 +91,12 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
         var net = NetManager.Instance;
         var generation = _generation;
         var identifier = DeviceInfo.ApplicationIdentifier;
-        _ready = Task.Run(() => SetUp(net, identifier, generation));
+        var hold = HoldBackground;
+        _ready = Task.Run(() =>
+        {
+            hold?.Wait();
+            SetUp(net, identifier, generation);
+        });
     }
 
     public override void Update() => WriteLines();
@@ -391,6 +399,7 @@ public sealed partial class NetMonobehavior : PSDK_PersistentSingleton<NetMonobe
         _apiKey = null;
         _started = false;
         _ready = Task.CompletedTask;
+        HoldBackground = null;
         Interlocked.Increment(ref _generation);
         Lines.Clear();
         RequestTimeout = TimeSpan.FromSeconds(5);
