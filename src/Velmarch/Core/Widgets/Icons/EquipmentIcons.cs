@@ -70,6 +70,8 @@ internal static class EquipmentIcons
     private static void Paint(ref IconInk k, Piece p)
     {
         var f = FinishOf(p.Rarity);
+        // The champion's line is blued steel, so it reads apart from the squire's at a glance.
+        if (p.Class == TYPE_HERO.KNIGHT && p.Line == 2) f = f with { Metal = Color.Lerp(f.Metal, new Color(70, 96, 150), 0.4f) };
         Aura(ref k, f);
         switch (p.Slot, p.Class)
         {

@@ -1,4 +1,4 @@
-using Velmarch.Core.Models;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Rendering;
 
@@ -32,9 +32,15 @@ public static class GameIcons
     public const string ClassMage = "class_mage";
     public const string AllyEmpty = "ally_empty";
 
+    /// <summary>The pictures named here rather than by the tables.</summary>
+    public static readonly IReadOnlyList<string> OwnNames =
+    [
+        StageActive, StageActiveAlt, StageCurrent, StageCurrentAlt, StageLock, StageLockAlt, WorldFlag, WorldFlagDone,
+        StarChest10, StarChest20, StarChest30, ClassArcher, ClassKnight, ClassMage, AllyEmpty,
+    ];
+
     private static readonly object Gate = new();
     private static bool _registered;
-    private static readonly ConfigsModel FallbackConfig = new();
     private static readonly Dictionary<string, TYPE_RARITY> Shown = new();
 
     /// <summary>Registers every icon painter once per process; the registry outlives each run.</summary>
@@ -68,6 +74,6 @@ public static class GameIcons
         Sprites.Register(name, painter);
     }
 
-    /// <summary>The tint of a rarity from the loaded presentation table, as the item cells take it.</summary>
-    public static Color RarityColor(TYPE_RARITY rarity) => (GameManager.Instance?.configsModel ?? FallbackConfig).GetColor(rarity);
+    /// <summary>The tint of a rarity, as the item cells take it.</summary>
+    public static Color RarityColor(TYPE_RARITY rarity) => GameTheme.Rarity(rarity);
 }
