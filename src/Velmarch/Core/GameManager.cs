@@ -48,8 +48,6 @@ public sealed partial class GameManager : Component
     public GameObject? objReport;
 
     private bool _isCopy;
-    private Tween? _staminaTimer;
-    private Tween? _offerTimer;
 
     // Offline stamina bookkeeping: the stored "TimeOffline" text this run has already accounted for, the
     // wall-clock moment up to which stamina is accounted, and the real game time at that moment.
@@ -90,8 +88,8 @@ public sealed partial class GameManager : Component
             Module.isCheater = true;
         }
 
-        _staminaTimer = Tweens.Repeat(60f, -1, TickStamina, realTime: true).SetTarget(this);
-        _offerTimer = Tweens.Repeat(300f, -1, TickOffer, realTime: true).SetTarget(this);
+        Tweens.Repeat(60f, -1, TickStamina, realTime: true).SetTarget(this);
+        Tweens.Repeat(300f, -1, TickOffer, realTime: true).SetTarget(this);
 
         CheckBonusNewDay();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Physics;
-using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 
 namespace Velmarch.Tests.Platform;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.UI;
 

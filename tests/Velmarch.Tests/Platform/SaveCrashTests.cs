@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Velmarch.Platform.Storage;
 
 namespace Velmarch.Tests.Platform;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmarch.Core.Sound;
-using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
 
