@@ -112,12 +112,6 @@ public static class UI
         return b;
     }
 
-    public static Button Button(Component parent, string name, string label, RectF? rect, Action? onClick, ButtonStyle style,
-        float fontSize = 22) => Button(parent, name, label, rect, onClick, UITheme.Look(style), fontSize);
-
-    public static Button Button(Component parent, string name, string label, RectF? rect, ButtonStyle style, float fontSize = 22) =>
-        Button(parent, name, label, rect, null, UITheme.Look(style), fontSize);
-
     /// <summary>A button showing a sprite (no background of its own).</summary>
     public static Button IconButton(Component parent, string name, string sprite, RectF? rect = null, Action? onClick = null)
     {

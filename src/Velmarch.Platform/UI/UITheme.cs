@@ -25,23 +25,4 @@ public static class UITheme
     public const float SmallRadius = 8;
     public const float Spacing = 10;
     public const float Padding = 16;
-
-    // Kept until the battle screens take their look from the game's theme.
-    public static readonly Color Gold = new(255, 206, 66);
-    public static readonly Color Accent = new(244, 182, 52);
-    public const float Title = 32;
-    public const float Header = 26;
-    public const float Small = 16;
-    public const float Tiny = 13;
-    public const float ButtonHeight = 60;
-
-    public static ButtonLook Look(ButtonStyle style) => style switch
-    {
-        ButtonStyle.Secondary => new(new Color(70, 78, 104), Color.White),
-        ButtonStyle.Success => new(new Color(26, 110, 50), Color.White),
-        ButtonStyle.Danger => new(new Color(182, 44, 38), Color.White),
-        ButtonStyle.Accent => new(Accent, new Color(34, 30, 28)),
-        ButtonStyle.Plain => new(PanelLight, Color.White),
-        _ => new(new Color(30, 96, 180), Color.White),
-    };
 }

@@ -39,6 +39,7 @@ public sealed class RewardedVideoPlayer : Component
         GameObject.DontDestroyOnLoad(frame.gameObject);
         frame.panel.color = new Color(8, 10, 18);
         frame.panel.cornerRadius = 0;
+        frame.panel.borderColor = null;
         frame.txtTitle!.color = Color.White;
         player = frame.panel.AddComponent<RewardedVideoPlayer>();
         player._layer = frame.layer;

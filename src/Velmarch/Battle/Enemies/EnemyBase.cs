@@ -367,7 +367,7 @@ public partial class EnemyBase : Component
     public void PlaySound(int id)
     {
         if (id < 0 || id >= audioClip.Length || !Module.HasInforUser) return;
-        BattleAudio.Play(audioClip[id], volumRate * Module.Audio_Sound);
+        BattleAudio.PlayOnCamera(audioClip[id], volumRate);
     }
 
     /// <summary>Lower enemies draw in front.</summary>

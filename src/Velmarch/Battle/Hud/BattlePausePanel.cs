@@ -1,3 +1,5 @@
+using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
 
@@ -7,25 +9,33 @@ namespace Velmarch.Battle.Hud;
 public class BattlePausePanel : Component
 {
     public ModalLayer layer = null!;
+    public UIButton btnResume = null!;
+    public UIButton btnHome = null!;
+    private UIMainGame _hud = null!;
 
     public static BattlePausePanel Create(UIMainGame hud)
     {
-        var layer = UI.Modal("Popup_PAUSE", hud);
-        var panel = UI.Panel(layer.content, "Panel");
-        panel.node.Center(360, 300);
-        var title = UI.Label(panel, "txtTitle", "Paused", UITheme.Title, new Platform.Rendering.RectF(20, 24, 320, 50));
-        title.outlineColor = UITheme.Outline;
-        UI.Button(panel, "btnResume", "Resume", new Platform.Rendering.RectF(80, 100, 200, UITheme.ButtonHeight), () => hud.Action_ButtonUnPause(), ButtonStyle.Success);
-        UI.Button(panel, "btnHome", "Home", new Platform.Rendering.RectF(80, 180, 200, UITheme.ButtonHeight), () => hud.Action_ButtonHome(), ButtonStyle.Secondary);
-        var pause = layer.gameObject.AddComponent<BattlePausePanel>();
-        pause.layer = layer;
-        layer.gameObject.SetActive(false);
+        var frame = PopupFrame.Create("Popup_PAUSE").Under(hud).Size(360, 250).Title("Paused").Hidden().Build();
+        var size = new System.Numerics.Vector2(220, GameTheme.ButtonHeight);
+        var pause = frame.gameObject.AddComponent<BattlePausePanel>();
+        pause.layer = frame.layer;
+        pause._hud = hud;
+        pause.btnResume = GameButton.Create(frame.body, "btnResume", "Resume", ButtonStyles.Success, size);
+        pause.btnHome = GameButton.Create(frame.body, "btnHome", "Home", ButtonStyles.Secondary, size);
+        // Esc resumes, as the resume button does.
+        frame.SetBackButton(pause.btnResume);
         return pause;
     }
 
     public bool IsOpen => gameObject.activeSelf;
 
-    public void Open() => layer.Show();
+    /// <summary>Shows the panel; its buttons are bound each time it opens.</summary>
+    public void Open()
+    {
+        btnResume.SetUpEvent(_hud.Action_ButtonUnPause);
+        btnHome.SetUpEvent(_hud.Action_ButtonHome);
+        layer.Show();
+    }
 
     public void Hide() => gameObject.SetActive(false);
 }

@@ -3,6 +3,8 @@ using System.Numerics;
 using Velmarch.Battle.Look;
 using Velmarch.Battle.Setup;
 using Velmarch.Core;
+using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -19,37 +21,39 @@ public class BattleResultPanel : Component
     public Text txtTitle = null!;
     public Text txtStage = null!;
     public Text txtCoins = null!;
-    public Button btnHome = null!;
+    public UIButton btnHome = null!;
     public bool isOpened;
     public bool isWin;
 
     public Image panel = null!;
-    public Color ribbonColor = UITheme.Gold;
+    public Color ribbonColor = GameTheme.Gold;
 
     private static readonly Color WinRibbon = new(236, 170, 40);
     private static readonly Color LoseRibbon = new(170, 48, 44);
+    private UIMainGame _hud = null!;
 
     public static BattleResultPanel Create(UIMainGame hud, string name)
     {
-        var layer = UI.Modal(name, hud);
-        var panel = UI.Panel(layer.content, "Panel");
-        panel.node.Center(400, 340);
-        var result = layer.gameObject.AddComponent<BattleResultPanel>();
-        result.layer = layer;
-        result.panel = panel;
-        // The outcome on a ribbon across the panel's top, gold for a win and red for a loss.
-        UI.Painter(panel, "Ribbon", ctx => PaintRibbon(ctx, result.ribbonColor), new RectF(-18, 20, 436, 64)).raycastTarget = false;
-        result.txtTitle = UI.Label(panel, "txtTitle", "", UITheme.Title + 4, new RectF(20, 24, 360, 56));
-        result.txtTitle.outlineColor = UITheme.Outline;
-        result.txtTitle.outlineWidth = 2f;
-        result.txtStage = UI.Label(panel, "txtStage", "", UITheme.Body, new RectF(20, 96, 360, 32), color: UITheme.TextDim);
-        var coinRow = UI.Image(panel, "CoinRow", new Color(16, 18, 26, 200), new RectF(100, 142, 200, 54), 27);
+        var frame = PopupFrame.Create(name).Under(hud).Size(400, 320).Title("")
+            .Button("btnHome", "Home", ButtonStyles.Primary, hud.Action_ButtonHome, 200)
+            .Back("btnHome").Hidden().Build();
+        var result = frame.gameObject.AddComponent<BattleResultPanel>();
+        result._hud = hud;
+        result.layer = frame.layer;
+        result.panel = frame.panel;
+        result.btnHome = frame.Button("btnHome")!;
+        // The outcome on a ribbon across the panel's top, gold for a win and red for a loss, behind the title.
+        var ribbon = UI.Painter(frame.panel, "Ribbon", ctx => PaintRibbon(ctx, result.ribbonColor), new RectF(-18, 10, 436, 64));
+        ribbon.raycastTarget = false;
+        ribbon.transform.SetAsFirstSibling();
+        result.txtTitle = frame.txtTitle!;
+        result.txtTitle.fontSize = TextStyles.Title.Size + 4;
+        var width = frame.body.Size.X;
+        result.txtStage = GameLabel.Create(frame.body, "txtStage", "", TextStyles.BodyDim, new RectF(0, 0, width, 32));
+        var coinRow = UI.Image(frame.body, "CoinRow", new Color(16, 18, 26, 200), new RectF(0, 0, 200, 54), 27);
         coinRow.raycastTarget = false;
-        UI.Sprite(panel, "Coin", BattleLook.CoinSprite, new RectF(110, 149, 40, 40)).raycastTarget = false;
-        result.txtCoins = UI.Label(panel, "txtCoins", "", UITheme.Header, new RectF(152, 142, 140, 54), TextAlign.Center, UITheme.Gold);
-        result.txtCoins.outlineColor = UITheme.Outline;
-        result.btnHome = UI.Button(panel, "btnHome", "Home", new RectF(100, 240, 200, UITheme.ButtonHeight), () => hud.Action_ButtonHome(), ButtonStyle.Primary);
-        layer.gameObject.SetActive(false);
+        UI.Sprite(coinRow, "Coin", BattleLook.CoinSprite, new RectF(10, 7, 40, 40)).raycastTarget = false;
+        result.txtCoins = GameLabel.Create(coinRow, "txtCoins", "", TextStyles.Coins.WithSize(26), new RectF(52, 0, 140, 54));
         return result;
     }
 
@@ -87,6 +91,7 @@ public class BattleResultPanel : Component
         ribbonColor = win ? WinRibbon : LoseRibbon;
         panel.borderColor = (win ? WinRibbon : LoseRibbon).WithAlpha(0.85f);
         txtStage.text = "Stage " + (GameControl.Instance?.Level_Select.ID ?? "");
+        btnHome.SetUpEvent(_hud.Action_ButtonHome);
         txtCoins.text = "+" + coins.ToString(CultureInfo.InvariantCulture);
         if (!isOpened)
         {

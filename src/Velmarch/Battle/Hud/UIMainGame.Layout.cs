@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmarch.Battle.Look;
+using Velmarch.Battle.Skills;
 using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.UI;
 
@@ -27,43 +29,48 @@ public partial class UIMainGame
 
         var hud = canvas.gameObject.AddComponent<UIMainGame>();
         hud.soundInGame = canvas.gameObject.AddComponent<Velmarch.Core.Sound.SoundInGame>();
-        hud.btnPause = UI.Button(canvas, "btnPause", "II", new RectF(10, 10, 56, 56), style: ButtonStyle.Secondary, fontSize: 24);
+        hud.btnPause = GameButton.Create(canvas, "btnPause", "II", ButtonStyles.Secondary, new Vector2(56, 56), fontSize: 24);
+        hud.btnPause.Docked(UIAlign.TopLeft, 56, 56, 10, 10);
 
-        hud.txtStage = UI.Label(canvas, "txtStage", "Stage", UITheme.Small, new RectF(74, 10, 130, 56), TextAlign.Left);
-        hud.txtStage.outlineColor = UITheme.Outline;
+        hud.txtStage = GameLabel.Create(canvas, "txtStage", "Stage", TextStyles.Small with { Bold = true, Outline = GameTheme.Outline },
+            new RectF(74, 10, 130, 56), TextAlign.Left);
 
-        hud.txtWave = UI.Label(canvas, "txtWave", "Wave", UITheme.Body, new RectF(195, 10, 150, 30));
-        hud.txtWave.outlineColor = UITheme.Outline;
-        var waveBar = UI.Bar(canvas, "slider_Time", new RectF(200, 42, 140, 14), UITheme.Accent, 0);
+        hud.txtWave = GameLabel.Create(canvas, "txtWave", "Wave", TextStyles.Number.WithSize(20), new RectF(195, 10, 150, 30));
+        var waveBar = UI.Bar(canvas, "slider_Time", new RectF(200, 42, 140, 14), GameTheme.Accent, 0);
         hud.slider_Time = waveBar;
 
+        // The coin counter stays where the coin pickups fly to.
         var coinBack = UI.Image(canvas, "CoinBack", new Color(10, 12, 18, 170), new RectF(372, 12, 124, 36), 18);
         coinBack.raycastTarget = false;
-        hud.txtCoin = UI.Label(canvas, "txtCoin", "0", UITheme.Body, new RectF(380, 12, 72, 36), TextAlign.Right, UITheme.Gold);
-        hud.txtCoin.outlineColor = UITheme.Outline;
+        hud.txtCoin = GameLabel.Create(canvas, "txtCoin", "0", TextStyles.Coins.WithSize(20), new RectF(380, 12, 72, 36), TextAlign.Right);
         hud.iconCoin = UI.Sprite(canvas, "iconCoin", BattleLook.CoinSprite,
             new RectF(CoinIconCenter.X - 18, CoinIconCenter.Y - 18, 36, 36));
         hud.iconCoin.raycastTarget = false;
 
         var buffs = UI.Node(canvas, "parentBuff", new RectF(10, 76, 320, 40));
+        UI.Row(buffs, Buff_Skill.Gap);
         hud.parentBuff = buffs.transform;
 
-        // The castle's hit points sit on its front wall.
-        var hpBack = UI.Image(canvas, "HpFrame", new Color(20, 16, 14, 220), new RectF(96, 892, 348, 40), 12);
+        // The castle's hit points sit on its front wall: a heart, then the bar with its number on it.
+        var hpBack = UI.Image(canvas, "HpFrame", new Color(20, 16, 14, 220), null, 12);
+        hpBack.node.Dock(UIAlign.Bottom, 348, 40, 0, 28);
         hpBack.borderColor = new Color(230, 200, 120);
         hpBack.raycastTarget = false;
-        var heart = UI.Sprite(canvas, "HpIcon", BattleLook.HeartSprite, new RectF(104, 898, 28, 28));
+        UI.Row(hpBack, 4, new Padding(8, 0, 8, 0), UIAlign.Left);
+        var heart = UI.Sprite(hpBack, "HpIcon", BattleLook.HeartSprite, new RectF(0, 0, 28, 28));
         heart.raycastTarget = false;
         hud._hpIcon = heart;
-        hud.slider_HP = UI.Bar(canvas, "slider_HP", new RectF(136, 900, 300, 24), BandOrange);
-        hud.txtHP = UI.Label(canvas, "txtHP", "0", UITheme.Small, new RectF(136, 900, 300, 24));
-        hud.txtHP.outlineColor = UITheme.Outline;
+        hud.slider_HP = UI.Bar(hpBack, "slider_HP", new RectF(0, 0, 300, 24), BandOrange);
+        hud.txtHP = GameLabel.Create(hud.slider_HP.node.ParentNode!, "txtHP", "0", TextStyles.Small with { Bold = true, Outline = GameTheme.Outline });
 
-        hud.btnAuto = UI.Button(canvas, "btnAuto", "", new RectF(12, 884, 76, 56), style: ButtonStyle.Secondary);
-        hud.autoIconOff = UI.Label(hud.btnAuto, "AutoOff", "AUTO", UITheme.Small, color: UITheme.TextDim).gameObject;
-        hud.autoIconOn = UI.Label(hud.btnAuto, "AutoOn", "AUTO", UITheme.Small, color: UITheme.Gold).gameObject;
-        hud.btnSpeedGame = UI.Button(canvas, "btnSpeedGame", "X1", new RectF(452, 884, 76, 56), style: ButtonStyle.Accent);
-        hud.btnAutoWin = UI.Button(canvas, "btnAutoWin", "WIN", new RectF(452, 120, 76, 40), style: ButtonStyle.Danger, fontSize: 16);
+        hud.btnAuto = GameButton.Create(canvas, "btnAuto", "", ButtonStyles.Secondary, new Vector2(76, 56));
+        hud.btnAuto.Docked(UIAlign.BottomLeft, 76, 56, 12, 20);
+        hud.autoIconOff = GameLabel.Create(hud.btnAuto, "AutoOff", "AUTO", TextStyles.Small with { Bold = true, Color = GameTheme.TextDim }).gameObject;
+        hud.autoIconOn = GameLabel.Create(hud.btnAuto, "AutoOn", "AUTO", TextStyles.Small with { Bold = true, Color = GameTheme.Gold }).gameObject;
+        hud.btnSpeedGame = GameButton.Create(canvas, "btnSpeedGame", "X1", ButtonStyles.Accent, new Vector2(76, 56));
+        hud.btnSpeedGame.Docked(UIAlign.BottomRight, 76, 56, 12, 20);
+        hud.btnAutoWin = GameButton.Create(canvas, "btnAutoWin", "WIN", ButtonStyles.Danger, new Vector2(76, 40), fontSize: 16);
+        hud.btnAutoWin.Docked(UIAlign.TopRight, 76, 40, 12, 120);
         hud.btnAutoWin.gameObject.SetActive(false);
 
         var hit = UI.Image(canvas, "panelHitted", new Color(220, 20, 20, 60));
@@ -74,8 +81,7 @@ public partial class UIMainGame
         var warning = UI.Panel(canvas, "PopupMn_Warning", null, new Color(120, 20, 20, 220));
         warning.node.Center(380, 90, 0, -160);
         warning.raycastTarget = false;
-        var warnText = UI.Label(warning, "Text", "BOSS INCOMING!", UITheme.Title, color: UITheme.Gold);
-        warnText.outlineColor = UITheme.Outline;
+        GameLabel.Create(warning, "Text", "BOSS INCOMING!", TextStyles.Title);
         hud.PopupMn_Warning = warning.gameObject;
         hud.PopupMn_Warning.SetActive(false);
 

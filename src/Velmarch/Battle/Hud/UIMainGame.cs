@@ -7,6 +7,8 @@ using Velmarch.Battle.Skills;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
@@ -28,10 +30,10 @@ public partial class UIMainGame : Component
 
     public static UIMainGame? Instance;
 
-    public Button btnPause = null!;
-    public Button btnAuto = null!;
-    public Button btnSpeedGame = null!;
-    public Button btnAutoWin = null!;
+    public UIButton btnPause = null!;
+    public UIButton btnAuto = null!;
+    public UIButton btnSpeedGame = null!;
+    public UIButton btnAutoWin = null!;
     public GameObject autoIconOff = null!;
     public GameObject autoIconOn = null!;
     public List<Buff_Skill> list_Buffs = new();
@@ -112,10 +114,10 @@ public partial class UIMainGame : Component
 
     public override void Start()
     {
-        btnPause.onClick.AddListener(Action_ButtonPause);
-        btnAuto.onClick.AddListener(Action_ButtonAuto);
-        btnSpeedGame.onClick.AddListener(Action_ButtonSpeedGame);
-        btnAutoWin.onClick.AddListener(Action_ButtonAutoWin);
+        btnPause.SetUpEvent(Action_ButtonPause);
+        btnAuto.SetUpEvent(Action_ButtonAuto);
+        btnSpeedGame.SetUpEvent(Action_ButtonSpeedGame);
+        btnAutoWin.SetUpEvent(Action_ButtonAutoWin);
         RefreshAutoIcons();
         var tutorials = GameManager.Instance?.tutorialModel;
         var speedShown = tutorials == null || tutorials.Tut_Auto.State != STATE_TUT.Locked;
@@ -363,11 +365,11 @@ public partial class UIMainGame : Component
         _twWaveFlash?.Kill();
         var label = txtWave;
         var glow = 1f;
-        label.color = UITheme.Gold;
+        label.color = GameTheme.Gold;
         _twWaveFlash = Tweens.To(() => glow, v =>
         {
             glow = v;
-            if (!label.IsDestroyed) label.color = Color.Lerp(UITheme.Text, UITheme.Gold, v);
+            if (!label.IsDestroyed) label.color = Color.Lerp(GameTheme.Text, GameTheme.Gold, v);
         }, 0f, 1.2f).SetEase(Ease.InQuad).SetUpdate(true).SetTarget(label);
     }
 
@@ -385,7 +387,7 @@ public partial class UIMainGame : Component
     public void Show_Buff(string infor)
     {
         if (Module.isTutorial) return;
-        var icon = Buff_Skill.Create(parentBuff, list_Buffs.Count);
+        var icon = Buff_Skill.Create(parentBuff);
         icon.CallStart(infor);
         list_Buffs.Add(icon);
     }
@@ -415,9 +417,9 @@ public partial class UIMainGame : Component
         else if (SceneManager.HasBuilder(KeyConst.Sence_MainMenu)) SceneManager.LoadScene(KeyConst.Sence_MainMenu);
     }
 
+    // The button plays the tap sound.
     public void Action_ButtonAuto()
     {
-        SoundController.Instance?.PlayFx(SoundFx.Tap);
         if (!Module.HasInforUser) return;
         Module.isAuto_Skill = !Module.isAuto_Skill;
         RefreshAutoIcons();
@@ -433,7 +435,6 @@ public partial class UIMainGame : Component
 
     public void Action_ButtonSpeedGame()
     {
-        SoundController.Instance?.PlayFx(SoundFx.Tap);
         if (Module.TimeScaleGame == 1f)
         {
             Module.TimeScaleGame = 1.5f;

@@ -1,23 +1,15 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using Velmarch.Platform.Audio;
-using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Battle.Look;
 
 /// <summary>
 /// Gives the battle's named one-shot clips a voice: each name is synthesised once from the preset its
-/// name suggests (coins clink, arrows whistle, castle hits crash) and played at the camera.
+/// name suggests (coins clink, arrows whistle, castle hits crash).
 /// </summary>
 internal static class BattleSounds
 {
     private static readonly ConcurrentDictionary<string, AudioClip> Clips = new();
-
-#pragma warning disable CA2255 // The battle's clip player must be in place before any battle starts.
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register() =>
-        BattleAudio.PlayClip = (name, volume) => AudioSource.PlayClipAtPoint(Get(name), Camera2D.main.Position, volume);
 
     internal static AudioClip Get(string name) => Clips.GetOrAdd(name, Make);
 

@@ -1,4 +1,5 @@
 using Velmarch.Battle.Look.Figures;
+using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
@@ -17,16 +18,16 @@ public class Buff_Skill : Component
     /// <summary>The glow around the icon while the battle runs.</summary>
     public GameObject? Effect;
 
-    public static Buff_Skill Create(Transform parent, int index)
+    /// <summary>An icon at the end of the strip (the strip is a row that places it).</summary>
+    public static Buff_Skill Create(Transform parent)
     {
-        var node = UI.Node(parent.gameObject, "Buff", new RectF(index * (Size + Gap), 0, Size, Size));
+        var node = UI.Node(parent.gameObject, "Buff", new RectF(0, 0, Size, Size));
         var glow = UI.Image(node, "Effect", new Color(255, 220, 90, 90), new RectF(-3, -3, Size + 6, Size + 6), 12);
         glow.raycastTarget = false;
-        var img = UI.Image(node, "Icon", UITheme.PanelLight, null, 9);
-        img.borderColor = UITheme.Gold;
+        var img = UI.Image(node, "Icon", GameTheme.PanelLight, null, 9);
+        img.borderColor = GameTheme.Gold;
         img.raycastTarget = false;
-        var label = UI.Label(img, "Name", "", UITheme.Tiny, color: UITheme.Text);
-        label.outlineColor = UITheme.Outline;
+        var label = GameLabel.Create(img, "Name", "", TextStyles.Tiny.WithColor(GameTheme.Text) with { Bold = true, Outline = GameTheme.Outline });
         var buff = node.gameObject.AddComponent<Buff_Skill>();
         buff.icon = img;
         buff.txtName = label;

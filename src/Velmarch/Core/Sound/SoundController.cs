@@ -40,12 +40,19 @@ public sealed class SoundController : Component
     public void PlayOnCamera(int type)
     {
         var clip = ClipAt(type);
-        if (clip == null) return;
-        AudioSource.PlayClipAtPoint(clip, Camera2D.main.Position, Volume);
+        if (clip != null) PlayOnCamera(clip);
     }
 
+    /// <summary>
+    /// Any clip as a one-shot at the camera, at the effect switch times <paramref name="volumeRate"/>: the
+    /// battle's named clips come through here, so one switch governs every effect.
+    /// </summary>
+    public static void PlayOnCamera(AudioClip clip, float volumeRate = 1f) =>
+        AudioSource.PlayClipAtPoint(clip, Camera2D.main.Position, Volume * volumeRate);
+
+    /// <summary>The effect volume: the player's sound switch.</summary>
     // Before a save is loaded (the boot screen) there is no sound switch yet: play at full volume.
-    private static float Volume => Module.HasInforUser ? Module.Audio_Sound : 1f;
+    public static float Volume => Module.HasInforUser ? Module.Audio_Sound : 1f;
 
     private AudioClip? ClipAt(int type)
     {

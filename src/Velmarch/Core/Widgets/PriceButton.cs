@@ -60,11 +60,14 @@ public sealed class PriceButton : Component
         else priceRow.Stretch(8, 4, 8, 4);
         var rowH = caption != null ? r.Height * 0.56f - 8 : r.Height - 8;
         var iconSize = MathF.Min(rowH, 40);
-        pb.icon = UI.Sprite(priceRow, "Icon", WidgetLook.ValueSprite(currency));
-        pb.icon.node.Dock(UIAlign.Left, iconSize, iconSize, 6);
+        // Icon and price stand together in the middle, however long the price.
+        UI.Row(priceRow, 6, align: UIAlign.Center);
+        pb.icon = UI.Sprite(priceRow, "Icon", WidgetLook.ValueSprite(currency), new RectF(0, 0, iconSize, iconSize));
         pb.icon.raycastTarget = false;
         pb.txtPrice = WidgetLook.Number(priceRow, "txtPrice", "", MathF.Round(rowH * 0.62f));
-        pb.txtPrice.node.Stretch(iconSize + 8, 0, 4, 0);
+        pb.txtPrice.node.SetRect(0, 0, 10, rowH);
+        pb.txtPrice.bestFit = false;
+        UI.Fit(pb.txtPrice, width: true, height: false);
 
         ui.SetUpEvent(pb.Tap);
         pb.Refresh();
