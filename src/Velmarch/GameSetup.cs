@@ -49,8 +49,8 @@ public static class GameSetup
     {
         SceneManager.RegisterBuilder(KeyConst.Sence_Flash, FlashScene.Build);
         SceneManager.RegisterBuilder(KeyConst.Sence_Loading, LoadingScene.Build);
-        SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, PlainScenes.BuildMainMenu);
-        SceneManager.RegisterBuilder(KeyConst.Sence_MapSelect, PlainScenes.BuildMapSelect);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, Menu.Hub.MainMenuScene.Build);
+        SceneManager.RegisterBuilder(KeyConst.Sence_MapSelect, Menu.Map.MapScene.Build);
         SceneManager.RegisterBuilder(KeyConst.Sence_MainGame, PlainScenes.BuildMainGame);
         SceneManager.RegisterBuilder(KeyConst.Sence_Tutorial, PlainScenes.BuildTutorial);
         BattleScene.Register();

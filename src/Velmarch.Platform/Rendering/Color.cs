@@ -44,6 +44,8 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
         color = White;
         if (string.IsNullOrEmpty(text)) return false;
         var s = text.StartsWith('#') ? text[1..] : text;
+        // The short forms #RGB and #RGBA double each digit.
+        if (s.Length is 3 or 4) s = string.Concat(s.Select(c => new string(c, 2)));
         if (s.Length != 6 && s.Length != 8) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         color = s.Length == 6

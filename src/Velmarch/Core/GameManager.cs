@@ -16,6 +16,7 @@ namespace Velmarch.Core;
 public sealed partial class GameManager : Component
 {
     public const int StaminaCap = 120;
+    public const float StaminaTickSeconds = 60f;
 
     public static GameManager? Instance;
 
@@ -48,6 +49,7 @@ public sealed partial class GameManager : Component
     public GameObject? objReport;
 
     private bool _isCopy;
+    private float _lastStaminaTick;
 
     // Offline stamina bookkeeping: the stored "TimeOffline" text this run has already accounted for, the
     // wall-clock moment up to which stamina is accounted, and the real game time at that moment.
@@ -88,7 +90,8 @@ public sealed partial class GameManager : Component
             Module.isCheater = true;
         }
 
-        Tweens.Repeat(60f, -1, TickStamina, realTime: true).SetTarget(this);
+        Tweens.Repeat(StaminaTickSeconds, -1, TickStamina, realTime: true).SetTarget(this);
+        _lastStaminaTick = GameTime.unscaledTime;
         Tweens.Repeat(300f, -1, TickOffer, realTime: true).SetTarget(this);
 
         CheckBonusNewDay();
@@ -200,8 +203,12 @@ public sealed partial class GameManager : Component
             Module.Staminas = StaminaCap;
     }
 
+    /// <summary>Real seconds until the refill timer next adds a point (it runs while stamina is below the cap).</summary>
+    public float SecondsToNextStamina => Math.Clamp(StaminaTickSeconds - (GameTime.unscaledTime - _lastStaminaTick), 0, StaminaTickSeconds);
+
     private void TickStamina()
     {
+        _lastStaminaTick = GameTime.unscaledTime;
         if (Module.HasInforUser && Module.Staminas < StaminaCap)
             Wallet.Earn(PlayerResource.Stamina, 1);
     }

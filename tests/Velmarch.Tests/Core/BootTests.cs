@@ -219,14 +219,19 @@ public sealed class BootTests : IDisposable
         _host.Tap("btnGoToLoading");
         _host.RunFrames(2);
         Assert.Equal(KeyConst.Sence_MainMenu, Active);
-        Assert.True(_host.Canvas.HasText("Main Menu"));
+        Assert.True(_host.Canvas.HasText("CAMPAIGN"));
 
-        _host.Tap("btnPlay");
+        _host.Tap("btnCampaign");
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_MapSelect, Active);
+        _host.Tap("Stage1/btnStage");
+        _host.RunFrames(1);
+        _host.Tap("btnFight");
         _host.RunFrames(1);
         Assert.Equal(KeyConst.Sence_Loading, Active);
         Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 0.5f));
         _host.RunFrames(1);
-        // Play seated the main hero, who now stands on the castle.
+        // The hub seated the main hero, who now stands on the castle.
         Assert.NotNull(Velmarch.Battle.Setup.GameControl.Instance?.Main_Hero);
         Assert.True(_host.Canvas.HasTextContaining("Wave 1/"));
         // Battle timers end with the battle, even one owned by a service that lives on.

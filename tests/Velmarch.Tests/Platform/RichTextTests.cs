@@ -12,6 +12,8 @@ public class RichTextTests
     [InlineData("Deal <color=#FF0000>50</color> damage", "Deal |", "50|#FF0000", " damage|")]
     [InlineData("<color=#00FF0080>half</color>", "half|#00FF00")]
     [InlineData("<color=red>a<color=#0000FF>b</color>c</color>d", "a|#FF0000", "b|#0000FF", "c|#FF0000", "d|")]
+    [InlineData("buy <color=#686D>Staminas</color>", "buy |", "Staminas|#668866")]
+    [InlineData("<color=#F80>x</color>", "x|#FF8800")]
     [InlineData("<b>Bold</b> <size=30>big</size> <i>it</i>", "*Bold|", " big it|")]
     [InlineData("<color=#00FF00>never closed", "never closed|#00FF00")]
     [InlineData("stray </color> close", "stray </color> close|")]

@@ -9,37 +9,11 @@ using Velmarch.Platform.UI;
 namespace Velmarch.Core.Boot;
 
 /// <summary>
-/// Simple screens for the main menu, the campaign map, the battle and the tutorial, each with a title,
-/// a way on and a way back, until their full screens replace them.
+/// Simple screens for the battle and the tutorial, each with a title, a way on and a way back, until
+/// their full screens replace them.
 /// </summary>
 public static class PlainScenes
 {
-    public static void BuildMainMenu(Scene scene)
-    {
-        var canvas = Screen("Main Menu", new Color(34, 52, 88));
-        GameLabel.Create(canvas, "txtGameName", "VELMARCH", TextStyles.GameName.WithSize(56), new RectF(20, 150, 500, 90));
-        var buttons = Buttons(canvas, 520);
-        Button(buttons, "btnPlay", "Play", ButtonStyles.Success, () =>
-        {
-            // Until the castle screen exists, playing seats the main hero as its auto-place would.
-            Battle.Setup.BattleEntry.SeatMainHeroIfEmpty();
-            Module.SceneName = KeyConst.Sence_MainGame;
-            LoadSenceManager.LoadSence(TYPE_SCENE.Loading);
-        });
-        Button(buttons, "btnCampaign", "Campaign", ButtonStyles.Primary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MapSelect));
-        NoticeLine.Create(canvas);
-        // The menu music starts with the main menu; the map keeps it playing, a battle mutes it.
-        if (Module.HasInforUser)
-            GameManager.Instance?.SetPlayMusic();
-    }
-
-    public static void BuildMapSelect(Scene scene)
-    {
-        var canvas = Screen("Campaign Map", new Color(40, 70, 48));
-        Button(Buttons(canvas, 610), "btnHome", "Home", ButtonStyles.Secondary, () => LoadSenceManager.LoadSence(TYPE_SCENE.MainMenu));
-        NoticeLine.Create(canvas);
-    }
-
     public static void BuildMainGame(Scene scene)
     {
         var canvas = Screen("Battle", new Color(84, 40, 36));

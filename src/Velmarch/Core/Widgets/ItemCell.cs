@@ -52,7 +52,7 @@ public sealed class ItemCell : Component
         cell.lockMark = UI.Image(frame, "Lock", new Color(0, 0, 0, 150), null, GameTheme.SmallRadius);
         cell.lockMark.node.Stretch(3);
         cell.lockMark.raycastTarget = false;
-        var padlock = UI.Painter(cell.lockMark, "Padlock", PaintPadlock);
+        var padlock = UI.Painter(cell.lockMark, "Padlock", LockMark.PaintPadlock);
         padlock.node.Center(s * 0.4f, s * 0.44f);
 
         cell.selection = UI.Image(frame, "Selected", Color.Clear, null, GameTheme.SmallRadius + 3);
@@ -128,7 +128,6 @@ public sealed class ItemCell : Component
     public bool Selected => selection.gameObject.activeSelf;
 
     public bool Locked => lockMark.gameObject.activeSelf;
-
     private static void PaintTick(UIDrawContext ctx)
     {
         var r = ctx.Rect;
@@ -142,17 +141,5 @@ public sealed class ItemCell : Component
         var e = c + new Vector2(rad * 0.5f, -rad * 0.38f);
         ctx.Canvas.Line(a, b, ctx.Tint(Color.White), w);
         ctx.Canvas.Line(b, e, ctx.Tint(Color.White), w);
-    }
-
-    private static void PaintPadlock(UIDrawContext ctx)
-    {
-        var r = ctx.Rect;
-        var metal = ctx.Tint(new Color(222, 226, 236));
-        var shackle = r.Width * 0.3f;
-        ctx.Canvas.StrokeCircle(new Vector2(r.Center.X, r.Y + shackle + 1), shackle, metal, MathF.Max(2, r.Width * 0.12f));
-        var body = new RectF(r.X, r.Y + r.Height * 0.42f, r.Width, r.Height * 0.58f);
-        ctx.Canvas.FillRect(body, ctx.Tint(new Color(246, 190, 60)), r.Width * 0.14f);
-        ctx.Canvas.StrokeRect(body, ctx.Tint(GameTheme.Outline), 2, r.Width * 0.14f);
-        ctx.Canvas.FillCircle(new Vector2(r.Center.X, body.Y + body.Height * 0.42f), r.Width * 0.1f, ctx.Tint(GameTheme.Outline));
     }
 }

@@ -31,12 +31,25 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
         localScaleOld = transform.localScale;
     }
 
+    /// <summary>No effect on a click: the handler plays its own.</summary>
+    public const int Silent = -1;
+
     /// <summary>Replaces every previous handler with this one.</summary>
     public void SetUpEvent(Action action)
     {
         ClickEvent.RemoveAllListeners();
         ClickEvent.AddListener(action);
     }
+
+    /// <summary>Replaces the handler and the click effect (<see cref="Silent"/> when the handler plays its own).</summary>
+    public void SetUpEvent(Action action, int clickSound)
+    {
+        sound = clickSound;
+        SetUpEvent(action);
+    }
+
+    /// <summary>Removes the handler: a tap only plays the click effect.</summary>
+    public void ClearEvent() => ClickEvent.RemoveAllListeners();
 
     public void ReturnParent()
     {
