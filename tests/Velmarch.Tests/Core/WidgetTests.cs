@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmarch.Core;
-using Velmarch.Core.Records;
 using Velmarch.Core.Sound;
 using Velmarch.Core.Widgets;
 using Velmarch.Platform.Animation;
