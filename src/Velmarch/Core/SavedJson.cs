@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Velmarch.Platform.Logging;
