@@ -9,6 +9,7 @@ using Velmarch.Core.Records;
 using Velmarch.Core.Sound;
 using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
+using Velmarch.Menu.Prompts;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
@@ -37,9 +38,11 @@ public partial class UIMainGame : Component
     public GameObject autoIconOff = null!;
     public GameObject autoIconOn = null!;
     public List<Buff_Skill> list_Buffs = new();
-    public BattleResultPanel Popup_WIN = null!;
+    public POPUP_WIN Popup_WIN = null!;
     public BattleResultPanel Popup_LOSE = null!;
     public BattlePausePanel Popup_PAUSE = null!;
+    /// <summary>The not-enough prompt the result popups open (stamina for the next battle, gems for the continue).</summary>
+    public Popup_AddMore popup_AddMore = null!;
     public GameObject PopupMn_Warning = null!;
     public Image slider_HP = null!;
     public Text txtHP = null!;
@@ -81,16 +84,22 @@ public partial class UIMainGame : Component
     // After every seated hero has added its statistics to the castle in its own start.
     public override int ExecutionOrder => 50;
 
+    private Action? _rewardX2;
+
     public override void Awake()
     {
         Instance ??= this;
         ScreenHooks.MainGame_Done_BUY_IAP_CUT = Done_BUY_IAP_CUT;
+        // The battle's rewarded videos are paid while this HUD is alive; elsewhere they pay nothing.
+        _rewardX2 = () => Popup_WIN.Action_RewardX2();
+        AdsManager.SetRewardHandler(POPUP_WIN.AdCode, _rewardX2);
     }
 
     public override void OnDestroy()
     {
         if (Instance == this) Instance = null;
         if (ScreenHooks.MainGame_Done_BUY_IAP_CUT == Done_BUY_IAP_CUT) ScreenHooks.MainGame_Done_BUY_IAP_CUT = null;
+        if (_rewardX2 != null) AdsManager.ClearRewardHandler(POPUP_WIN.AdCode, _rewardX2);
     }
 
     public override void OnEnable()
@@ -328,7 +337,8 @@ public partial class UIMainGame : Component
         // The last wave's bar runs on a timer; a won battle shows it full.
         Tweens.KillTarget(slider_Time);
         slider_Time.FillTo(1, 0.3f).SetUpdate(true);
-        Popup_WIN.Open(true, CoinsInGame);
+        Popup_WIN.isTut = GameControl.Instance?.IsMapTutorial == true;
+        Popup_WIN.Open();
         foreach (var b in list_Buffs) b.Effect?.SetActive(false);
         if (Module.isTutorial) return;
         LogManager.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Pass, "storymode");
@@ -411,10 +421,7 @@ public partial class UIMainGame : Component
     public void Action_ButtonHome()
     {
         SoundController.Instance?.PlayFx(SoundFx.Leave);
-        Module.SceneName = KeyConst.Sence_MainMenu;
-        GameTime.timeScale = 1;
-        if (SceneManager.HasBuilder(KeyConst.Sence_Loading)) SceneManager.LoadScene(KeyConst.Sence_Loading);
-        else if (SceneManager.HasBuilder(KeyConst.Sence_MainMenu)) SceneManager.LoadScene(KeyConst.Sence_MainMenu);
+        BattleExit.Leave(KeyConst.Sence_MainMenu);
     }
 
     // The button plays the tap sound.

@@ -30,9 +30,9 @@ public sealed class Popup_AddMore : Component
 
     public const int StaminaPriceGems = 50;
     public const int StaminaBought = 100;
-    public const int StaminaPerAd = 20;
+    public const int StaminaPerAd = AdsManager.StaminaReward;
     public const int StaminaAdsPerDay = 3;
-    public const int AdCode = 2;
+    public const int AdCode = AdsManager.StaminaCode;
     public const string NoMoreAdsNotice = "No more turn today, comeback tomorrow!";
     public const string AdsNotReadyNotice = "Ads not ready!";
 
@@ -165,9 +165,5 @@ public sealed class Popup_AddMore : Component
     }
 
     /// <summary>The stamina video's reward: 20 stamina (above the refill cap too) and one more ad counted today.</summary>
-    public static void Done_AdsStamina()
-    {
-        Wallet.Earn(PlayerResource.Stamina, StaminaPerAd);
-        Prefs.SetInt(PrefKeys.AdsStamina, Prefs.GetInt(PrefKeys.AdsStamina) + 1);
-    }
+    public static void Done_AdsStamina() => AdsManager.PayStamina();
 }
