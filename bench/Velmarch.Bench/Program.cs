@@ -32,6 +32,12 @@ public static class Program
                 Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: {us:0} us");
             return 0;
         }
+        // "--save [N]": a plain timing of N mid-game saves into a real save file.
+        if (args.Length > 0 && args[0] == "--save")
+        {
+            SaveBenchmarks.Quick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 500);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--quick")
         {
             Quick();

@@ -56,7 +56,8 @@ while (true)
     generation++;
     Module.Coins = generation;
     manager.castleModel.Level_CASTLE = generation;
-    manager.levelsModel.MapCurrent = generation;
+    // Not the progress index: that is kept inside the stage table at load, and this table is empty.
+    manager.levelsModel.MapTutorial.playTime = generation;
     manager.questModel.Event_Quest[0].Number_Current = generation;
     manager.shopModel.timeReset = generation.ToString(CultureInfo.InvariantCulture);
     Module.Ads_Treasure.total_Tr2 = generation;

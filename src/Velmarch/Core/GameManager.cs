@@ -284,5 +284,6 @@ public sealed partial class GameManager : Component
         Instance = null;
         TablesSource = GameTables.FromData;
         SavedJson.SetAsideCount = 0;
+        SavedJson.ResetWritten();
     }
 }

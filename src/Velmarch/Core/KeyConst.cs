@@ -33,13 +33,17 @@ public static class KeyConst
     public const string LastDay = "LastDay";
     public const string ResetShop = "ResetShop";
 
-    // Store pages come from configuration so a build for another store needs no code change.
-    public static readonly string LinkApp = Setting("VELMARCH_LINK_APP", "https://velmarch.game/store/standard");
-    public static readonly string LinkAppPremium = Setting("VELMARCH_LINK_APP_PREMIUM", "https://velmarch.game/store/premium");
+    public const string LinkAppSetting = "VELMARCH_LINK_APP";
+    public const string LinkAppPremiumSetting = "VELMARCH_LINK_APP_PREMIUM";
+
+    // Store pages come from the settings (environment or "settings.json") so a build for another store
+    // needs no code change.
+    public static string LinkApp => Setting(LinkAppSetting, "https://velmarch.game/store/standard");
+    public static string LinkAppPremium => Setting(LinkAppPremiumSetting, "https://velmarch.game/store/premium");
 
     private static string Setting(string name, string fallback)
     {
-        var value = Environment.GetEnvironmentVariable(name);
+        var value = Services.ServiceSettings.Get(name);
         return string.IsNullOrWhiteSpace(value) ? fallback : value.Trim();
     }
 }

@@ -55,8 +55,7 @@ public sealed class RewardedVideoPlayer : Component
         // Tapping the picture is the advertiser's link, as on a real video.
         var picture = UI.Painter(body, "VideoPicture", DrawPicture, new RectF(0, 0, 460, 520));
         picture.raycastTarget = true;
-        picture.AddComponent<Button>().pressDarken = 0.1f;
-        picture.AddComponent<UIButton>().SetUpEvent(() => RewardedVideoAds.VideoClicked(_placement));
+        GameButton.Attach(picture, () => RewardedVideoAds.VideoClicked(_placement), 0.1f);
         _countdown = GameLabel.Create(body, "VideoCountdown", "", TextStyles.Title, new RectF(0, 0, 500, 60));
         Refresh();
     }

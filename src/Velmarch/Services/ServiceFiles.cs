@@ -68,6 +68,30 @@ public static class ServiceFiles
         }
     }
 
+    /// <summary>Renames a damaged file to a dated name beside it; returns that name, or null when it could not.</summary>
+    public static string? MoveAside(string fileName)
+    {
+        var path = PathOf(fileName);
+        if (path == null || !File.Exists(path))
+            return null;
+        try
+        {
+            lock (Gate)
+            {
+                var aside = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}";
+                for (var n = 2; File.Exists(aside); n++)
+                    aside = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}-{n}";
+                File.Move(path, aside);
+                return aside;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot move {fileName} aside: {LogText.Outside(e.Message)}");
+            return null;
+        }
+    }
+
     /// <summary>
     /// The file's text, or null when there is none, it cannot be read, or it is larger than
     /// <paramref name="maxBytes"/> (then it is not read at all).

@@ -17,6 +17,12 @@ public static class StoreService
     public const string FileName = "store.jsonl";
     public const string PendingFileName = "store_pending.json";
 
+    /// <summary>
+    /// Preference key of the transactions already granted, saved with the game they were granted into:
+    /// a purchase still pending after a kill is then answered without being granted again.
+    /// </summary>
+    public const string GrantedKey = "StoreGranted";
+
     private static readonly List<string> Journal = new();
     private static readonly Dictionary<string, StoreProduct> Catalogue = new(StringComparer.Ordinal);
     private static PendingPurchases _pending = new();
@@ -39,6 +45,7 @@ public static class StoreService
         foreach (var p in products)
             Catalogue[p.Id] = p;
         LoadPending();
+        ForgetGrantsNoLongerPending();
         Record("Initialize", Catalogue.Count.ToString(CultureInfo.InvariantCulture));
         Tweens.DelayedCall(0, () =>
         {
@@ -83,7 +90,7 @@ public static class StoreService
     public static void ConfirmPendingPurchase(StorePurchase purchase)
     {
         Record("ConfirmPendingPurchase", purchase.productId);
-        Forget(purchase.transactionId);
+        Granted(purchase);
     }
 
     internal static void Confirmed(StoreProduct product)
@@ -116,6 +123,21 @@ public static class StoreService
         var listener = _listener;
         if (listener == null)
             return;
+        if (!Catalogue.ContainsKey(purchase.productId))
+        {
+            // Never passed on as granted: it waits until a catalogue knows the product.
+            Log.Warning($"Pending purchase {purchase.transactionId} is for an unknown product; it stays pending.");
+            Record("UnknownProduct", purchase.productId);
+            return;
+        }
+
+        if (GrantedIds().Contains(purchase.transactionId))
+        {
+            Record("AlreadyGranted", purchase.productId);
+            Forget(purchase.transactionId);
+            return;
+        }
+
         PurchaseProcessingResult answer;
         try
         {
@@ -130,8 +152,53 @@ public static class StoreService
         if (answer == PurchaseProcessingResult.Complete)
         {
             Record("Complete", purchase.productId);
-            Forget(purchase.transactionId);
+            Granted(purchase);
         }
+    }
+
+    // The grant's id is committed with the game's save before the purchase leaves the pending file, so
+    // a kill between the two leaves a pending purchase that is known to be granted.
+    private static void Granted(StorePurchase purchase)
+    {
+        var ids = GrantedIds();
+        if (!ids.Contains(purchase.transactionId))
+        {
+            ids.Add(purchase.transactionId);
+            SaveGrantedIds(ids);
+        }
+
+        if (Velmarch.Core.GameManager.Instance is { } manager)
+            manager.SaveAllData();
+        else
+            Prefs.Save();
+        Forget(purchase.transactionId);
+    }
+
+    private static List<string> GrantedIds()
+    {
+        var text = Prefs.GetString(GrantedKey);
+        if (string.IsNullOrWhiteSpace(text))
+            return new List<string>();
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize<List<string?>>(text)?.OfType<string>().ToList() ?? new List<string>();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            Log.Error($"Saved value '{GrantedKey}' is damaged; purchases still pending may be granted again.");
+            return new List<string>();
+        }
+    }
+
+    private static void SaveGrantedIds(List<string> ids) =>
+        Prefs.SetString(GrantedKey, System.Text.Json.JsonSerializer.Serialize(ids));
+
+    // Ids whose purchase has left the pending file are done with; the list stays as short as the file.
+    private static void ForgetGrantsNoLongerPending()
+    {
+        var ids = GrantedIds();
+        if (ids.RemoveAll(id => !_pending.purchases.Exists(p => p.transactionId == id)) > 0)
+            SaveGrantedIds(ids);
     }
 
     private static void Fail(string productId, string reason)
@@ -158,19 +225,31 @@ public static class StoreService
         var text = ServiceFiles.ReadAll(PendingFileName);
         if (text == null)
             return;
+        string? problem = null;
         try
         {
             var loaded = JsonRecords.FromJson<PendingPurchases>(text);
-            // Keep what this run already holds, add what the file knows besides.
-            foreach (var p in loaded.purchases)
-                if (!_pending.purchases.Exists(q => q.transactionId == p.transactionId))
-                    _pending.purchases.Add(p);
+            if (loaded.purchases == null)
+                problem = "its list is null";
+            else if (loaded.purchases.Any(p => p == null))
+                problem = "it holds a null purchase";
+            else
+            {
+                // Keep what this run already holds, add what the file knows besides.
+                foreach (var p in loaded.purchases)
+                    if (!_pending.purchases.Exists(q => q.transactionId == p.transactionId))
+                        _pending.purchases.Add(p);
+            }
         }
         catch (FormatException e)
         {
-            Log.Error($"{PendingFileName} is damaged ({e.Message}); it is kept aside.");
-            ServiceFiles.WriteAll(PendingFileName + ".damaged", text);
+            problem = e.Message;
         }
+
+        if (problem == null)
+            return;
+        var aside = ServiceFiles.MoveAside(PendingFileName);
+        Log.Error($"{PendingFileName} is damaged ({problem}); it is kept as {aside ?? "(could not be moved)"}.");
     }
 
     private static void SavePending() => ServiceFiles.WriteAll(PendingFileName, JsonRecords.ToJson(_pending, pretty: true));

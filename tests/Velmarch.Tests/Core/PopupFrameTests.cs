@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velmarch.Core;
-using Velmarch.Core.Records;
 using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Hosting;
@@ -8,19 +6,13 @@ using Velmarch.Platform.Input;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
-using Velmarch.Tests.Platform;
 
 namespace Velmarch.Tests.Core;
 
 [Collection("Static")]
 public class PopupFrameTests
 {
-    private static (HeadlessHost Host, UICanvas Canvas) Start()
-    {
-        var (host, canvas) = UIFixture.Start();
-        Module.Infor_User = new Infor_User();
-        return (host, canvas);
-    }
+    private static (HeadlessHost Host, UICanvas Canvas) Start() => GameUIFixture.Start();
 
     private static RectF RectOf(string name) => SceneManager.FindObject(name)!.GetComponent<RectNode>()!.CanvasRect;
 

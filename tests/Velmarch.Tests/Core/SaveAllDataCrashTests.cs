@@ -28,7 +28,7 @@ public sealed class SaveAllDataCrashTests : IDisposable
             var generation = manager.castleModel.Level_CASTLE;
             Assert.True(generation > Math.Max(1, last), $"generation {generation} after {last}");
             Assert.Equal(generation, Module.Coins);
-            Assert.Equal(generation, manager.levelsModel.MapCurrent);
+            Assert.Equal(generation, manager.levelsModel.MapTutorial.playTime);
             Assert.Equal(generation, manager.questModel.Event_Quest[0].Number_Current);
             Assert.Equal(generation.ToString(CultureInfo.InvariantCulture), manager.shopModel.timeReset);
             Assert.Equal(generation, Module.Ads_Treasure.total_Tr2);

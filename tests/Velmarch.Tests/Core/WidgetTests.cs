@@ -16,12 +16,7 @@ namespace Velmarch.Tests.Core;
 [Collection("Static")]
 public class WidgetTests
 {
-    private static (HeadlessHost Host, UICanvas Canvas) Start()
-    {
-        var (host, canvas) = UIFixture.Start();
-        Module.Infor_User = new Infor_User();
-        return (host, canvas);
-    }
+    private static (HeadlessHost Host, UICanvas Canvas) Start() => GameUIFixture.Start();
 
     [Fact]
     public void SetUpEventKeepsOnlyTheLastHandler()

@@ -1,5 +1,6 @@
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Scenes;
+using Velmarch.Platform.Storage;
 using Velmarch.Services;
 using Velmarch.Tests.Platform;
 
@@ -12,8 +13,11 @@ public sealed class StoreServiceTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private HeadlessHost _host = null!;
+    private PreferenceStore? _store;
 
-    private sealed class Listener(PurchaseProcessingResult answer) : IStoreListener
+    private string PendingFile => _folder.File(StoreService.PendingFileName);
+
+    private sealed class Listener(PurchaseProcessingResult answer, Action<StorePurchase>? grant = null) : IStoreListener
     {
         public List<StorePurchase> Reported { get; } = new();
         public List<string> Failed { get; } = new();
@@ -25,6 +29,7 @@ public sealed class StoreServiceTests : IDisposable
         public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
         {
             Reported.Add(purchase);
+            grant?.Invoke(purchase);
             return answer;
         }
 
@@ -32,13 +37,15 @@ public sealed class StoreServiceTests : IDisposable
     }
 
     /// <summary>A new start of the program on the same data folder.</summary>
-    private Listener Start(PurchaseProcessingResult answer)
+    private Listener Start(PurchaseProcessingResult answer, Action<StorePurchase>? grant = null)
     {
-        _host = new HeadlessHost();
+        _store?.Dispose();
+        _store = PreferenceStore.Open(_folder.File("save.db"));
+        _host = new HeadlessHost(store: _store);
         ServiceFiles.Folder = _folder.Path;
         SceneManager.RegisterBuilder("Store", _ => { });
         _host.Boot("Store");
-        var listener = new Listener(answer);
+        var listener = new Listener(answer, grant);
         StoreService.Initialize(listener, [Gems]);
         _host.RunFrames(2);
         return listener;
@@ -47,6 +54,7 @@ public sealed class StoreServiceTests : IDisposable
     public void Dispose()
     {
         new HeadlessHost();
+        _store?.Dispose();
         _folder.Dispose();
     }
 
@@ -83,5 +91,59 @@ public sealed class StoreServiceTests : IDisposable
         Assert.Empty(listener.Reported);
         Assert.Equal(["gems_100:UserCancelled", "unknown:ProductUnavailable"], listener.Failed);
         Assert.Empty(StoreService.Pending);
+    }
+
+    [Fact]
+    public void A_purchase_granted_and_saved_is_not_granted_again_when_a_kill_kept_it_in_the_pending_file()
+    {
+        var before = "";
+        void Grant(StorePurchase _)
+        {
+            Prefs.SetInt("gems", Prefs.GetInt("gems") + 100);
+            before = File.ReadAllText(PendingFile);
+        }
+
+        var first = Start(PurchaseProcessingResult.Complete, Grant);
+        StoreService.InitiatePurchase(Gems.Id);
+        _host.RunFrames(1);
+        _host.Tap(PurchaseConfirmation.BuyButtonName);
+        Assert.Single(first.Reported);
+
+        // The kill came after the game's save and before the pending file lost the purchase.
+        File.WriteAllText(PendingFile, before);
+        var second = Start(PurchaseProcessingResult.Complete, Grant);
+
+        Assert.Empty(second.Reported);
+        Assert.Empty(StoreService.Pending);
+        Assert.Equal(100, Prefs.GetInt("gems"));
+    }
+
+    [Fact]
+    public void A_pending_purchase_of_a_product_the_store_does_not_sell_is_never_passed_on()
+    {
+        File.WriteAllText(PendingFile, """{"purchases": [{"productId": "retired_pack", "transactionId": "T1"}]}""");
+
+        var listener = Start(PurchaseProcessingResult.Complete);
+
+        Assert.Empty(listener.Reported);
+        Assert.Equal("T1", Assert.Single(StoreService.Pending).transactionId);
+    }
+
+    [Theory]
+    [InlineData("""{"purchases": null}""")]
+    [InlineData("""{"purchases": [null]}""")]
+    [InlineData("""{"purchases": [{"productId": 5}]}""")]
+    [InlineData("not json")]
+    public void A_damaged_pending_file_is_moved_aside_and_the_store_starts_empty(string damaged)
+    {
+        File.WriteAllText(PendingFile, damaged);
+
+        var listener = Start(PurchaseProcessingResult.Complete);
+
+        Assert.Empty(listener.Reported);
+        Assert.Empty(StoreService.Pending);
+        Assert.False(File.Exists(PendingFile));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, StoreService.PendingFileName + ".damaged-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
     }
 }

@@ -40,8 +40,7 @@ public static class FlashScene
 
         // The whole screen is the tap-to-play button; it does nothing until the first scene is ready.
         var tapArea = UI.Image(canvas, "btnGoToLoading", Color.Clear);
-        tapArea.AddComponent<Button>().pressDarken = 0;
-        var button = tapArea.AddComponent<UIButton>();
+        var button = GameButton.Attach(tapArea, pressDarken: 0);
         // Leaving plays its own sound.
         button.sound = -1;
 

@@ -153,8 +153,10 @@ public static class DataManager
 
     /// <summary>
     /// Reads the seven text files under <paramref name="dir"/> and, only when every one is valid JSON for
-    /// its table, rewrites the matching data files in <paramref name="outFolder"/>. Any rejected file
-    /// leaves every data file as it was.
+    /// its table and the tables pass the game's data check, rewrites the matching data files in
+    /// <paramref name="outFolder"/>. Every target is checked first, every file is written beside its
+    /// target and only then moved over it; a failure midway puts back what was already replaced. The
+    /// errors name every file that changed.
     /// </summary>
     public static DataImportResult ImportAll(string dir, string? outFolder = null)
     {
@@ -178,15 +180,47 @@ public static class DataManager
         if (errors.Count > 0)
             return new DataImportResult([], errors);
 
-        var written = new List<string>();
+        T? Get<T>() where T : class => parsed.Select(p => p.Table).OfType<T>().FirstOrDefault();
+        errors.AddRange(DataCheck.Check(new DataCheck.Tables(Get<UserModel>(), Get<LevelsModel>(), Get<HeroModel>(),
+            Get<EnemyModel>(), Get<SkillModel>(), Get<QuestModel>(), Get<ItemsDefaultModel>())));
+        if (errors.Count > 0)
+            return new DataImportResult([], errors);
+
+        var files = new List<(string Target, string Text)>();
         foreach (var (entry, table) in parsed)
         {
-            var target = SafePaths.Inside(outFolder, entry.DataFile);
-            SafePaths.WriteWhole(target, JsonRecords.ToJson(table, pretty: true) + "\n");
-            written.Add(target);
+            if (TargetOf(outFolder, entry, out var target, out var problem))
+                files.Add((target, JsonRecords.ToJson(table, pretty: true) + "\n"));
+            else
+                errors.Add($"{entry.DataFile}: {problem}");
         }
 
-        return new DataImportResult(written, []);
+        if (errors.Count > 0)
+            return new DataImportResult([], errors);
+        return SafePaths.ReplaceAll(files);
+    }
+
+    private static bool TargetOf(string folder, DataTableEntry entry, out string target, out string problem)
+    {
+        target = "";
+        problem = "";
+        try
+        {
+            target = SafePaths.Inside(folder, entry.DataFile);
+        }
+        catch (ArgumentException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+
+        if (Directory.Exists(target))
+        {
+            problem = $"'{target}' is a directory where the table's file belongs.";
+            return false;
+        }
+
+        return true;
     }
 
     private static bool TryRead(string dir, DataTableEntry entry, out object? table, out string problem)
@@ -197,6 +231,12 @@ public static class DataManager
         try
         {
             var file = SafePaths.Inside(dir, entry.TextFile);
+            if (Directory.Exists(file))
+            {
+                problem = "this is a directory, not the table's file.";
+                return false;
+            }
+
             if (!File.Exists(file))
             {
                 problem = "the file is missing.";

@@ -32,7 +32,11 @@ public static class DataTool
             return 1;
         }
 
-        return Report(result, "Rewrote", "Import refused; no data file was changed:", output, errors);
+        // A failure while writing says for itself which files were put back; a refusal changed none.
+        var failed = result.Errors.Any(e => e.StartsWith("Writing failed", StringComparison.Ordinal))
+            ? "Import failed while writing:"
+            : "Import refused; no data file was changed:";
+        return Report(result, "Rewrote", failed, output, errors);
     }
 
     private static int Report(DataImportResult result, string done, string failed, TextWriter output, TextWriter errors)

@@ -45,7 +45,7 @@ public class AdsTreasure
         if (total_AdsDay >= 5) total_AdsDay = 5;
     }
 
-    public void Save() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
+    public void Save() => SavedJson.Save(SaveKey, this);
 
     public void Load()
     {

@@ -14,7 +14,7 @@ public class BUY_COIN_IAP
     public bool is400Gem;
     public bool is600Gem;
 
-    public void Save() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
+    public void Save() => SavedJson.Save(SaveKey, this);
 
     /// <summary>A missing or unreadable text changes nothing: the flags keep their values.</summary>
     public void Load() => SavedJson.TryLoad(SaveKey, this);

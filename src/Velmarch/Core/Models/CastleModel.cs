@@ -15,7 +15,7 @@ public class CastleModel
     public int Level_CASTLE = 1;
     public List<Infor_Castle_Slot> infor_Castle_Slots = NewSeats();
 
-    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
+    public void SaveData() => SavedJson.Save(SaveKey, this);
 
     public void LoadData()
     {

@@ -43,7 +43,7 @@ public class LevelsModel
 
     public void SaveData()
     {
-        Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
+        SavedJson.Save(SaveKey, this);
         Log.Debug("Save data level..");
     }
 

@@ -15,7 +15,7 @@ public class QuestModel
 
     public static QuestModel LoadFromJson(string json) => JsonRecords.FromJson<QuestModel>(json);
 
-    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
+    public void SaveData() => SavedJson.Save(SaveKey, this);
 
     public void LoadData() => LoadData(Manager().questModelDefault);
 

@@ -13,7 +13,7 @@ public class ShopModel
     public List<Items_default> Items_Current = new();
     public string timeReset = NeverRolled;
 
-    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
+    public void SaveData() => SavedJson.Save(SaveKey, this);
 
     public void LoadData() => LoadData(Manager().itemsDefault);
 

@@ -18,7 +18,7 @@ public class TutorialModel
     public Infor_Tut Tut_SummonSP = new();
     public Infor_Tut Tut_Spin = new();
 
-    public void SaveData() => Prefs.SetString(SaveKey, JsonRecords.ToJson(this));
+    public void SaveData() => SavedJson.Save(SaveKey, this);
 
     public void LoadData()
     {

@@ -17,7 +17,7 @@ public class UserModel
 
     public void SaveData()
     {
-        Prefs.SetString(KeyConst.Data_User, JsonRecords.ToJson(this));
+        SavedJson.Save(KeyConst.Data_User, this);
         Log.Debug("Done Save UserData...");
     }
 

@@ -23,4 +23,14 @@ public static class GameButton
     public static UIButton Create(Component parent, string name, string label, ButtonLook style, Vector2 size,
         Action? onClick = null, float fontSize = 24) =>
         Create(parent, name, label, style, new RectF(0, 0, size.X, size.Y), onClick, fontSize);
+
+    /// <summary>Makes an existing graphic (a tap area, a picture, a card's face) a game button.</summary>
+    public static UIButton Attach(Component graphic, Action? onClick = null, float pressDarken = 0.22f)
+    {
+        var toolkit = graphic.gameObject.GetComponent<Button>() ?? graphic.gameObject.AddComponent<Button>();
+        toolkit.pressDarken = pressDarken;
+        var ui = graphic.gameObject.AddComponent<UIButton>();
+        if (onClick != null) ui.SetUpEvent(onClick);
+        return ui;
+    }
 }

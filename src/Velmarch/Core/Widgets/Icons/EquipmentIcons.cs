@@ -324,17 +324,21 @@ internal static class EquipmentIcons
 
     private static void Sandals(ref IconInk k, Finish f, int line)
     {
-        var sole = new Color(170, 130, 90);
+        // One sandal from the side: sole, criss-cross straps up the ankle; the archmage's has wings.
+        var sole = new Color(176, 132, 88);
         var strap = f.Rank == 0 ? new Color(120, 90, 60) : f.Trim;
-        for (var i = 0; i < 2; i++)
+        if (line == 2)
         {
-            var x = 0.32f + i * 0.36f;
-            k.Ellipse(x, 0.52f, 0.13f, 0.34f, sole.Darken(i * 0.15f));
-            k.DRect(x - 0.13f, 0.34f, 0.26f, 0.06f, strap);
-            k.DRect(x - 0.13f, 0.56f, 0.26f, 0.06f, strap);
-            if (line == 2) k.DRect(x - 0.03f, 0.2f, 0.06f, 0.42f, strap);
+            k.Tri(0.3f, 0.34f, 0.06f, 0.2f, 0.14f, 0.42f, Color.White);
+            k.Tri(0.3f, 0.4f, 0.04f, 0.38f, 0.16f, 0.5f, new Color(230, 232, 240));
         }
-        GemDot(ref k, f, 0.32f, 0.37f, 0.045f);
-        GemDot(ref k, f, 0.68f, 0.37f, 0.045f);
+        k.Rect(0.1f, 0.7f, 0.8f, 0.1f, sole, 0.05f);
+        k.Rect(0.12f, 0.78f, 0.2f, 0.1f, sole.Darken(0.2f), 0.02f);
+        k.Stroke(0.3f, 0.7f, 0.46f, 0.3f, 0.06f, strap);
+        k.Stroke(0.5f, 0.7f, 0.32f, 0.4f, 0.06f, strap);
+        k.Stroke(0.68f, 0.7f, 0.56f, 0.56f, 0.06f, strap);
+        k.Stroke(0.84f, 0.7f, 0.56f, 0.56f, 0.06f, strap);
+        k.Stroke(0.3f, 0.3f, 0.5f, 0.3f, 0.06f, strap);
+        GemDot(ref k, f, 0.56f, 0.56f, 0.055f);
     }
 }

@@ -33,6 +33,9 @@ internal static class HeroIcons
 
     // ---------------------------------------------------------------- shared parts
 
+    // The border is only a darker rim: the portrait's frame gives the rarity's colour.
+    private static void Backdrop(ref IconInk k, Color c) => k.Tile(c, c.Darken(0.45f));
+
     private static void Shoulders(ref IconInk k, Color cloth, float width = 0.36f)
     {
         k.Poly([new(0.5f - width, 0.925f), new(0.5f - width + 0.06f, 0.76f), new(0.5f, 0.68f), new(0.5f + width - 0.06f, 0.76f), new(0.5f + width, 0.925f)], cloth);
@@ -83,7 +86,7 @@ internal static class HeroIcons
     private static void Archer(ref IconInk k)
     {
         var green = new Color(70, 150, 80);
-        k.Tile(new Color(38, 88, 60), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(38, 88, 60));
         BowBehind(ref k, new Color(196, 136, 70));
         Shoulders(ref k, green.Darken(0.15f));
         // Hood up, face inside it.
@@ -101,7 +104,7 @@ internal static class HeroIcons
     private static void Knight(ref IconInk k)
     {
         var steel = new Color(176, 182, 204);
-        k.Tile(new Color(44, 56, 108), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(44, 56, 108));
         SwordBehind(ref k, Gold);
         Shoulders(ref k, new Color(60, 74, 140));
         k.Circle(0.2f, 0.78f, 0.1f, steel);
@@ -121,7 +124,7 @@ internal static class HeroIcons
     private static void Mage(ref IconInk k)
     {
         var purple = new Color(120, 56, 170);
-        k.Tile(new Color(70, 36, 96), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(70, 36, 96));
         StaffBehind(ref k, new Color(255, 140, 40));
         Shoulders(ref k, purple);
         // Long auburn hair behind the face.
@@ -139,7 +142,7 @@ internal static class HeroIcons
     private static void Tariel(ref IconInk k)
     {
         var green = new Color(120, 200, 90);
-        k.Tile(new Color(60, 110, 56), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(60, 110, 56));
         BowBehind(ref k, new Color(210, 160, 80));
         Shoulders(ref k, green.Darken(0.2f));
         k.Circle(0.5f, 0.46f, 0.2f, new Color(190, 90, 40));
@@ -153,7 +156,7 @@ internal static class HeroIcons
 
     private static void Gemly(ref IconInk k)
     {
-        k.Tile(new Color(110, 70, 40), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(110, 70, 40));
         // Hand cannon over the shoulder.
         k.Stroke(0.66f, 0.7f, 0.88f, 0.28f, 0.1f, new Color(70, 72, 80));
         k.DCircle(0.88f, 0.28f, 0.035f, new Color(20, 20, 24));
@@ -174,7 +177,7 @@ internal static class HeroIcons
     private static void Icebird(ref IconInk k)
     {
         var ice = new Color(150, 210, 250);
-        k.Tile(new Color(36, 76, 124), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(36, 76, 124));
         // Wings in place of shoulders.
         k.Tri(0.12f, 0.92f, 0.2f, 0.54f, 0.5f, 0.86f, ice.Darken(0.2f));
         k.Tri(0.88f, 0.92f, 0.8f, 0.54f, 0.5f, 0.86f, ice.Darken(0.2f));
@@ -193,7 +196,7 @@ internal static class HeroIcons
     {
         var white = new Color(250, 244, 248);
         var pink = new Color(250, 170, 210);
-        k.Tile(new Color(130, 60, 100), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(130, 60, 100));
         StaffBehind(ref k, new Color(120, 230, 120));
         Shoulders(ref k, white);
         k.DRect(0.42f, 0.72f, 0.16f, 0.2f, pink);
@@ -211,7 +214,7 @@ internal static class HeroIcons
     {
         var cloak = new Color(230, 100, 46);
         var hair = new Color(250, 232, 160);
-        k.Tile(new Color(110, 46, 30), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(110, 46, 30));
         BowBehind(ref k, new Color(200, 150, 80));
         Shoulders(ref k, cloak);
         // Long hair falling to the shoulders, and the pointed ears.
@@ -229,7 +232,7 @@ internal static class HeroIcons
     {
         var bark = new Color(120, 84, 52);
         var leaf = new Color(110, 170, 70);
-        k.Tile(new Color(44, 70, 40), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(44, 70, 40));
         // Round wooden shield behind: a knight of the forest.
         k.Circle(0.8f, 0.66f, 0.13f, new Color(150, 100, 55));
         k.DCircle(0.8f, 0.66f, 0.05f, leaf);
@@ -249,7 +252,7 @@ internal static class HeroIcons
     private static void Khazham(ref IconInk k)
     {
         var skin = new Color(120, 134, 180);
-        k.Tile(new Color(36, 40, 104), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(36, 40, 104));
         StaffBehind(ref k, new Color(250, 230, 80));
         Shoulders(ref k, new Color(70, 70, 160));
         // Feathered headdress.
@@ -266,7 +269,7 @@ internal static class HeroIcons
     private static void Gren(ref IconInk k)
     {
         var skin = new Color(110, 184, 70);
-        k.Tile(new Color(62, 40, 84), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(62, 40, 84));
         BowBehind(ref k, new Color(170, 120, 70));
         Shoulders(ref k, new Color(110, 60, 140));
         // A vial of venom at the belt.
@@ -285,7 +288,7 @@ internal static class HeroIcons
     private static void Raphael(ref IconInk k)
     {
         var wing = new Color(250, 250, 255);
-        k.Tile(new Color(130, 104, 44), new Color(200, 160, 60));
+        Backdrop(ref k, new Color(130, 104, 44));
         // White wings spread behind the shoulders.
         for (var s = -1; s <= 1; s += 2)
         {
