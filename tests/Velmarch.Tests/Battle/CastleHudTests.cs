@@ -218,6 +218,23 @@ public class CastleHudTests
     }
 
     [Fact]
+    public void Esc_resumes_a_paused_battle_and_takes_a_finished_one_home()
+    {
+        var f = new HeroSideFixture(hero: null);
+        Velmarch.Platform.Scenes.SceneManager.RegisterBuilder(KeyConst.Sence_MainMenu, _ => new Velmarch.Platform.Scenes.GameObject("Menu"));
+        f.Host.Tap("btnPause");
+        f.Run(0.5f);
+        f.Host.PressKey(Velmarch.Platform.Input.Key.Escape);
+        Assert.False(f.Hud.Popup_PAUSE.IsOpen);
+        Assert.Equal(Module.TimeScaleGame, GameTime.timeScale);
+
+        f.Hud.Action_Show_POPUP_WIN();
+        f.Run(0.5f);
+        f.Host.PressKey(Velmarch.Platform.Input.Key.Escape);
+        Assert.Equal(KeyConst.Sence_MainMenu, Velmarch.Platform.Scenes.SceneManager.ActiveScene.name);
+    }
+
+    [Fact]
     public void Pause_stops_the_game_clock_until_resumed_and_home_leaves_for_the_menu()
     {
         var f = new HeroSideFixture(hero: null);
