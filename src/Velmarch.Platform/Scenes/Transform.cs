@@ -14,9 +14,50 @@ public sealed class Transform
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
-    public Vector3 localPosition;
-    public Vector3 localScale = Vector3.One;
-    public Vector3 localEulerAngles;
+
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private Vector3 _localEulerAngles;
+
+    // World values are kept until this transform or one above it changes: a frame reads them many
+    // times (sorting, visibility, physics) and most objects stand still.
+    private const byte HasPosition = 1, HasScale = 2, HasAngles = 4;
+    private byte _cached;
+    private Vector3 _position, _lossyScale, _eulerAngles;
+    /// <summary>Nothing in this subtree holds a cached value, so a change needs to tell no one below.</summary>
+    private bool _subtreeClear = true;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Moved(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; Moved(); }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => _localEulerAngles;
+        set { _localEulerAngles = value; Moved(); }
+    }
+
+    private void Moved()
+    {
+        if (_subtreeClear) return;
+        _cached = 0;
+        for (var i = 0; i < _children.Count; i++) _children[i].Moved();
+        _subtreeClear = true;
+    }
+
+    private void Cache(byte what)
+    {
+        _cached |= what;
+        for (var t = this; t != null && t._subtreeClear; t = t._parent) t._subtreeClear = false;
+    }
 
     public Transform? parent => _parent;
     public IReadOnlyList<Transform> children => _children;
@@ -56,6 +97,7 @@ public sealed class Transform
             (gameObject.scene ?? SceneManager.ActiveScene).AddRoot(gameObject);
         }
         gameObject.PropagateScene();
+        Moved();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -126,7 +168,16 @@ public sealed class Transform
 
     public Vector3 position
     {
-        get => _parent == null ? localPosition : _parent.TransformPoint(localPosition);
+        get
+        {
+            if (_parent == null) return _localPosition;
+            if ((_cached & HasPosition) == 0)
+            {
+                _position = _parent.TransformPoint(_localPosition);
+                Cache(HasPosition);
+            }
+            return _position;
+        }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -134,9 +185,15 @@ public sealed class Transform
     {
         get
         {
-            var e = localEulerAngles;
-            for (var t = _parent; t != null; t = t._parent) e += t.localEulerAngles;
-            return e;
+            if (_parent == null) return _localEulerAngles;
+            if ((_cached & HasAngles) == 0)
+            {
+                var e = _localEulerAngles;
+                for (var t = _parent; t != null; t = t._parent) e += t._localEulerAngles;
+                _eulerAngles = e;
+                Cache(HasAngles);
+            }
+            return _eulerAngles;
         }
         set
         {
@@ -149,9 +206,15 @@ public sealed class Transform
     {
         get
         {
-            var s = localScale;
-            for (var t = _parent; t != null; t = t._parent) s *= t.localScale;
-            return s;
+            if (_parent == null) return _localScale;
+            if ((_cached & HasScale) == 0)
+            {
+                var s = _localScale;
+                for (var t = _parent; t != null; t = t._parent) s *= t._localScale;
+                _lossyScale = s;
+                Cache(HasScale);
+            }
+            return _lossyScale;
         }
     }
 
@@ -173,5 +236,6 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        Moved();
     }
 }

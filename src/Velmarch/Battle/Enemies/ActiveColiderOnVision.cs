@@ -10,9 +10,8 @@ namespace Velmarch.Battle.Enemies;
 public sealed class ActiveColiderOnVision : Component
 {
     public bool isActive;
-    public Tween? tw_Delay;
-
     private EnemyBase? _enemy;
+    private Action? _arm;
 
     public override void Awake() => _enemy = GetComponentInParent<EnemyBase>();
 
@@ -20,11 +19,9 @@ public sealed class ActiveColiderOnVision : Component
     {
         if (!gameObject.activeInHierarchy) return;
         _enemy?.ActiveOnVision();
-        tw_Delay?.Kill();
-        tw_Delay = Tweens.DelayedCall(2f, () =>
-        {
-            if (gameObject.activeInHierarchy) isActive = true;
-        }, realTime: true).SetTarget(this);
+        _arm ??= () => isActive = true;
+        // Coming on screen again restarts the 2 s; leaving the field (a despawn) ends them.
+        After(2f, _arm, realTime: true).SetTarget(this, nameof(OnBecameVisible));
     }
 
     public override void OnBecameInvisible()
@@ -34,10 +31,6 @@ public sealed class ActiveColiderOnVision : Component
         _enemy?.DisableOnInvision();
     }
 
-    public override void OnDisable()
-    {
-        tw_Delay?.Kill();
-        // Armed only by this life's 2 s on screen.
-        isActive = false;
-    }
+    // Armed only by this life's 2 s on screen.
+    public override void OnDisable() => isActive = false;
 }

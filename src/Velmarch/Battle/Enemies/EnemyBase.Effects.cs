@@ -19,7 +19,6 @@ public partial class EnemyBase
     private Tween? _twRespawn;
     private Tween? _twSpeedEnd;
     private Tween? _twAuraHide;
-    private Tween? _despawnTimer;
 
     /// <summary>Pushes the enemy up the field, away from the castle.</summary>
     public void AddKnouted(float _vl) => enemyBody?.AddForce(new Vector2(0, _vl));
@@ -174,8 +173,7 @@ public partial class EnemyBase
         {
             SetOpacity(0.3f);
         }
-        _despawnTimer?.Kill();
-        _despawnTimer = Tweens.DelayedCall(despawnAfter, _despawnSelf!, realTime: true).SetId(GameControl.TweenId);
+        this.BattleAfter(despawnAfter, _despawnSelf!, realTime: true).SetTarget(this, nameof(_despawnSelf));
 
         var manager = GameManager.Instance;
         if (manager == null) return;

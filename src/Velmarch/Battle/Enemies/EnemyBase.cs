@@ -110,8 +110,6 @@ public partial class EnemyBase : Component
         tw_Aura_BuffSpeed?.Kill();
         twBurnHeal?.Kill();
         StopLifeTimers();
-        _despawnTimer?.Kill();
-        _despawnTimer = null;
         // A grow or shrink still running (the aura, the dash) must not resize the next life.
         Tweens.KillTarget(transform);
     }
@@ -382,7 +380,6 @@ public partial class EnemyBase : Component
     {
         if (healProcess == null || processHealBar == null) return;
         healProcess.SetActive(true);
-        tw_Hp?.Kill();
         var share = Hp > 0 ? Math.Clamp(_hpEnemy / Hp, 0, 1) : 0;
         var bar = healProcess;
         tw_Hp = Tweens.ScaleX(processHealBar.transform, share, 0.5f).SetId(GameControl.TweenId)

@@ -20,7 +20,6 @@ public class Archer : HeroBase
     /// <summary>Pool names of the power-shot arrow and the arrow-rain area.</summary>
     public string arrowTemplate = "";
     public string rainArrowTemplate = "";
-    public Tween? delayAnim;
     public bool isBonus;
 
     protected override void StartUp()
@@ -75,8 +74,7 @@ public class Archer : HeroBase
         PlaySound(audioClip[0]);
         Anim?.SetAnim(0, Anim_Atk, true);
         SpawnEffect(flashTemplate, tranform_SpawnBullet.position);
-        delayAnim?.Kill();
-        delayAnim = Tweens.DelayedCall(0.5f, () => Anim?.SetAnim(0, Anim_Idle, true), realTime: true).SetTarget(this);
+        BackToIdleAfter(0.5f);
         if (Module.isAuto_Skill)
         {
             if (!isSkillCd_1) Action_Skill_1();

@@ -129,6 +129,15 @@ public class HeroBase : Component
         if (Module.GAME_STATE != STATE_GAME.ENDGAME) countdown_Bullet = CountDown_AtkBase;
     }
 
+    private Action? _toIdle;
+
+    /// <summary>Back to the idle pose after an attack; a later attack moves the return.</summary>
+    protected void BackToIdleAfter(float seconds)
+    {
+        _toIdle ??= () => Anim?.SetAnim(0, Anim_Idle, true);
+        this.BattleAfter(seconds, _toIdle, realTime: true).SetTarget(this, nameof(BackToIdleAfter));
+    }
+
     public virtual void Action_Skill_1() { }
 
     public virtual void Action_Skill_2() { }

@@ -23,7 +23,6 @@ public class Knight : HeroBase
     public string Ablity_3 = "";
     public Vector3 dirDelayBullet;
     public bool isBonus;
-    public Tween? delayAnim;
     public int rate;
     public double radius = 5.0;
     public double pointx;
@@ -80,8 +79,7 @@ public class Knight : HeroBase
             return;
         }
         Tweens.DelayedCall(0.3f, ActionBullet, realTime: true).SetTarget(this);
-        delayAnim?.Kill();
-        delayAnim = Tweens.DelayedCall(0.61f, () => Anim?.SetAnim(0, Anim_Idle, true), realTime: true).SetTarget(this);
+        BackToIdleAfter(0.61f);
     }
 
     private void BonusBulletx5()

@@ -9,18 +9,13 @@ public class DestroyMe : Component
 {
     public float timeDestroy = 0.5f;
     public bool isAuto = true;
-    public Tween? tw_Delay;
+    private Action? _despawnSelf;
 
     public override void OnEnable()
     {
         if (!isAuto) return;
-        tw_Delay = Tweens.DelayedCall(timeDestroy, () => ObjectPool.Despawn(gameObject), realTime: true);
-    }
-
-    public override void OnDisable()
-    {
-        tw_Delay?.Kill();
-        tw_Delay = null;
+        _despawnSelf ??= () => ObjectPool.Despawn(gameObject);
+        After(timeDestroy, _despawnSelf, realTime: true);
     }
 
     public void ActionHide() => gameObject.SetActive(false);

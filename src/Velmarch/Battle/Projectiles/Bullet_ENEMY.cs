@@ -10,8 +10,6 @@ namespace Velmarch.Battle.Projectiles;
 /// <summary>An enemy shot: it hurts the castle, sticks in it for a second and goes.</summary>
 public class Bullet_ENEMY : Bullet
 {
-    public Tween? tw_Delay;
-
     private Action? _despawnSelf;
 
     public override void Awake() => _despawnSelf = () => ObjectPool.Despawn(gameObject);
@@ -22,9 +20,7 @@ public class Bullet_ENEMY : Bullet
         Module.AddDamge_Castle(_Dmg());
         if (hit_Fx.Length > 0 && ObjectPool.HasTemplate(hit_Fx)) ObjectPool.Spawn(hit_Fx, transform.position);
         if (body_Bullet != null) body_Bullet.velocity = Vector2.Zero;
-        tw_Delay?.Kill();
-        tw_Delay = Tweens.DelayedCall(1f, _despawnSelf!, realTime: true).SetId(GameControl.TweenId);
+        // Another hit while it sticks restarts the second.
+        this.BattleAfter(1f, _despawnSelf!, realTime: true).SetTarget(this, nameof(OnTriggerEnter2D));
     }
-
-    public override void OnDisable() => tw_Delay?.Kill();
 }
