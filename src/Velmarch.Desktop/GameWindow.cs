@@ -1,11 +1,9 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Velmarch.Platform.Audio;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Input;
 using Velmarch.Platform.Logging;
-using Velmarch.Platform.Rendering;
 using RlColor = Raylib_cs.Color;
 using Camera2D = Velmarch.Platform.Rendering.Camera2D;
 

@@ -5,7 +5,6 @@ using System.Reflection;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Storage;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velmarch.Core;
-using Velmarch.Core.Models;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Storage;
 

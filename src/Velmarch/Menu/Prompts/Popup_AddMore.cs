@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmarch.Core;
 using Velmarch.Core.Sound;
 using Velmarch.Core.Widgets;
