@@ -2,7 +2,7 @@ using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Platform.UI;
 
-/// <summary>How a button built by <see cref="UI.Button(Component, string, string, RectF?, Action?, ButtonLook?, float)"/> is painted.</summary>
+/// <summary>How a button built by <see cref="UI.Button(Scenes.Component, string, string, RectF?, Action?, ButtonLook?, float)"/> is painted.</summary>
 public readonly record struct ButtonLook(Color Fill, Color Label, bool Bold = true)
 {
     /// <summary>The toolkit's own plain button: slate with white text.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 

@@ -1,4 +1,3 @@
-using Velmarch.Core.Records;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Storage;

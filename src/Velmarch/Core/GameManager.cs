@@ -49,9 +49,7 @@ public sealed partial class GameManager : Component
     public GameObject? objReport;
 
     private bool _isCopy;
-    private Tween? _staminaTimer;
     private float _lastStaminaTick;
-    private Tween? _offerTimer;
 
     // Offline stamina bookkeeping: the stored "TimeOffline" text this run has already accounted for, the
     // wall-clock moment up to which stamina is accounted, and the real game time at that moment.
@@ -92,9 +90,9 @@ public sealed partial class GameManager : Component
             Module.isCheater = true;
         }
 
-        _staminaTimer = Tweens.Repeat(StaminaTickSeconds, -1, TickStamina, realTime: true).SetTarget(this);
+        Tweens.Repeat(StaminaTickSeconds, -1, TickStamina, realTime: true).SetTarget(this);
         _lastStaminaTick = GameTime.unscaledTime;
-        _offerTimer = Tweens.Repeat(300f, -1, TickOffer, realTime: true).SetTarget(this);
+        Tweens.Repeat(300f, -1, TickOffer, realTime: true).SetTarget(this);
 
         CheckBonusNewDay();
 
@@ -284,6 +282,5 @@ public sealed partial class GameManager : Component
         Instance = null;
         TablesSource = GameTables.FromData;
         SavedJson.SetAsideCount = 0;
-        SavedJson.ResetWritten();
     }
 }

@@ -10,7 +10,7 @@ namespace Velmarch.Tests.Battle;
 public class BattleSoundsTests
 {
     [Fact]
-    public void NamedBattleClipsReachTheAudioDeviceAtTheEffectVolume()
+    public void Named_battle_clips_reach_the_audio_device_at_the_effect_volume()
     {
         var (host, _) = UIFixture.Start();
         Module.Infor_User = new Infor_User { audio_Sound = 1 };

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velmarch.Core;
-using Velmarch.Core.Models;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Storage;
 
@@ -56,6 +55,7 @@ public sealed class DailyResetTests : IDisposable
 
     [Theory]
     [InlineData(true, 0, false, 0)] // the last day of VIP: it ends
+    [InlineData(true, 1, true, 0)]  // one day left: still a member today
     [InlineData(true, 3, true, 2)]
     [InlineData(false, 2, false, 2)]
     public void A_new_day_counts_vip_down(bool vip, int drop, bool vipAfter, int dropAfter)
@@ -106,5 +106,40 @@ public sealed class DailyResetTests : IDisposable
             Assert.Equal(0, Prefs.GetInt(key));
         Assert.Equal(2, Prefs.GetInt("GiftAds_Total"));
         Assert.Equal(16, Prefs.GetInt("LastDay"));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void A_player_marked_by_the_developer_panel_is_a_cheater_again_at_every_start(int stored, bool cheater)
+    {
+        _run.Start();
+        Prefs.SetInt(PrefKeys.Cheater, stored);
+        Prefs.Save();
+        Velmarch.Platform.Logging.Log.ClearRecent();
+
+        _run.Start();
+
+        Assert.Equal(cheater, Module.isCheater);
+        Assert.Equal(cheater, Velmarch.Platform.Logging.Log.Recent.Any(l => l.EndsWith("You are Cheater", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(10, true, 0, true)]
+    [InlineData(9, true, 0, false)]
+    [InlineData(10, false, 0, false)]
+    [InlineData(10, true, 1, false)] // a new day clears the claimed calendar before the check
+    public void The_start_offers_a_popup_at_once_after_the_first_world_when_the_calendar_is_claimed(int mapCurrent, bool claimed, int days, bool offered)
+    {
+        var manager = _run.Start();
+        manager.levelsModel.MapCurrent = mapCurrent;
+        Module.Infor_User.is30DayCollect = claimed;
+        manager.SaveAllData();
+        _run.Clock.Advance(TimeSpan.FromDays(days));
+
+        _run.Start();
+
+        Assert.Equal(offered, Module.isIAP_Show);
     }
 }

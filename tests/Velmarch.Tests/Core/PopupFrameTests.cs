@@ -17,7 +17,7 @@ public class PopupFrameTests
     private static RectF RectOf(string name) => SceneManager.FindObject(name)!.GetComponent<RectNode>()!.CanvasRect;
 
     [Fact]
-    public void FrameLaysOutTitleBodyAndFooterInsideItsPanelWithoutOverlap()
+    public void Frame_lays_out_title_body_and_footer_inside_its_panel_without_overlap()
     {
         var (host, canvas) = Start();
         var frame = PopupFrame.Create("Popup_TEST").Under(canvas).Size(420, 400).Title("Settings").Close()
@@ -42,7 +42,7 @@ public class PopupFrameTests
     }
 
     [Fact]
-    public void BackKeyTapsTheCloseButtonOfTheTopPopupOnly()
+    public void Back_key_taps_the_close_button_of_the_top_popup_only()
     {
         var (host, canvas) = Start();
         var closed = new List<string>();
@@ -69,7 +69,7 @@ public class PopupFrameTests
     }
 
     [Fact]
-    public void BackKeyTapsTheChosenFooterButtonAndNothingWithoutOne()
+    public void Back_key_taps_the_chosen_footer_button_and_nothing_without_one()
     {
         var (host, canvas) = Start();
         var taps = new List<string>();

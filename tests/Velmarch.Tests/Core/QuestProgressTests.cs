@@ -1,4 +1,3 @@
-using Velmarch.Core;
 using Velmarch.Core.Records;
 
 namespace Velmarch.Tests.Core;

@@ -216,6 +216,44 @@ public sealed class RosterAndInventoryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 0, "c,a,b")] // by power: a stronger hero first
+    [InlineData(2, 0, "b,c,a")] // by the current stage's level
+    [InlineData(4, 0, "a,b,c")] // by evolution stage
+    [InlineData(9, 0, "a,b,c")] // any other kind: by ID only
+    [InlineData(1, 1, "c,b,a")] // the castle screen: seated heroes first, each group by power
+    public void Heroes_sort_by_the_key_of_their_screen_highest_first(int type, int hero, string expected)
+    {
+        _run.Start();
+        var roster = Manager.User_Heroes;
+        roster.Clear();
+        static Infor_Hero H(string id, int stage, int level, float hp, bool seated) => new()
+        {
+            ID = id,
+            LevelEvolution = stage,
+            isEquip = seated,
+            Evolutions = [new Evolution_Stats { Level = level, E_HP = hp }, new Evolution_Stats { Level = level, E_HP = hp }, new Evolution_Stats { Level = level, E_HP = hp }],
+        };
+        roster.AddRange([H("b", 1, 30, 200, true), H("c", 0, 20, 900, true), H("a", 2, 10, 500, false)]);
+
+        Manager.userModel.Sort_Heroes(type, hero);
+
+        Assert.Equal(expected, string.Join(",", roster.Select(h => h.ID)));
+    }
+
+    [Fact]
+    public void The_models_own_reset_offers_every_one_time_pack_again()
+    {
+        _run.Start();
+        foreach (var offer in Manager.userModel.IAP_Bought)
+            offer.isBought = true;
+
+        Manager.userModel.Reset();
+
+        Assert.NotEmpty(Manager.userModel.IAP_Bought);
+        Assert.All(Manager.userModel.IAP_Bought, o => Assert.False(o.isBought));
+    }
+
+    [Theory]
     [InlineData(KeyConst.Sence_MainMenu, ModificationType.vipmember, true, "menu")]
     [InlineData(KeyConst.Sence_MainGame, ModificationType.starterpack01, true, "battle")]
     [InlineData("MapSelect", ModificationType.vipmember, true, "")]

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
-using Velmarch.Core;
 using Module = Velmarch.Core.Module;
 using Velmarch.Tests.Platform;
 

@@ -17,7 +17,7 @@ public class ThemeTests
 
     [Theory]
     [MemberData(nameof(Styles))]
-    public void EveryButtonStyleHasABoldLabelThatReadsOnItsFill(string style)
+    public void Every_button_style_has_a_bold_label_that_reads_on_its_fill(string style)
     {
         var (_, canvas) = UIFixture.Start();
         var look = ButtonStyles.All.Single(s => s.Name == style).Look;
@@ -36,7 +36,7 @@ public class ThemeTests
     [InlineData(255, 255, 255, 255, 255, 255, 1.0)]
     [InlineData(255, 255, 255, 118, 118, 118, 4.54)] // the lightest grey that still passes with white
     [InlineData(255, 255, 255, 70, 178, 92, 2.70)] // white on the old light-green button
-    public void ContrastFollowsTheWcagFormula(int r1, int g1, int b1, int r2, int g2, int b2, double expected)
+    public void Contrast_follows_the_wcag_formula(int r1, int g1, int b1, int r2, int g2, int b2, double expected)
     {
         var ratio = Color.Contrast(new Color((byte)r1, (byte)g1, (byte)b1), new Color((byte)r2, (byte)g2, (byte)b2));
         Assert.Equal(expected, ratio, 2);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmarch.Core;
-using Velmarch.Core.Records;
 using Velmarch.Core.Sound;
 using Velmarch.Core.Widgets;
 using Velmarch.Platform.Animation;
@@ -19,7 +18,7 @@ public class WidgetTests
     private static (HeadlessHost Host, UICanvas Canvas) Start() => GameUIFixture.Start();
 
     [Fact]
-    public void SetUpEventKeepsOnlyTheLastHandler()
+    public void Set_up_event_keeps_only_the_last_handler()
     {
         var (host, canvas) = Start();
         var calls = new List<string>();
@@ -32,7 +31,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void ATapPlaysTheButtonsSoundOnceAndAnInactiveButtonNone()
+    public void A_tap_plays_the_buttons_sound_once_and_an_inactive_button_none()
     {
         var (host, canvas) = Start();
         var output = new RecordingAudioOutput();
@@ -57,7 +56,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void PressedButtonGrowsAndReturnsToItsOwnStartScale()
+    public void Pressed_button_grows_and_returns_to_its_own_start_scale()
     {
         var (host, canvas) = Start();
         var button = GameButton.Create(canvas, "Go", "Go", rect: new RectF(100, 100, 200, 80));
@@ -72,7 +71,7 @@ public class WidgetTests
     [Theory]
     [InlineData(0.0, 1)] // a quick tap fires once, on release
     [InlineData(0.5, 3)] // near 0.2 s and 0.4 s while held, then on release
-    public void HoldButtonRepeatsWhileHeld(double seconds, int expected)
+    public void Hold_button_repeats_while_held(double seconds, int expected)
     {
         var (host, canvas) = Start();
         var node = UI.HitArea(canvas, "Hold", new RectF(0, 0, 100, 100));
@@ -86,7 +85,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void HoldButtonHiddenWhileHeldStopsRepeating()
+    public void Hold_button_hidden_while_held_stops_repeating()
     {
         var (host, canvas) = Start();
         var node = UI.HitArea(canvas, "Hold", new RectF(0, 0, 100, 100));
@@ -102,7 +101,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void SkeletalAnimIgnoresTheCurrentAnimationOnAnyTrack()
+    public void Skeletal_anim_ignores_the_current_animation_on_any_track()
     {
         var (host, _) = Start();
         var go = new GameObject("Hero");
@@ -120,7 +119,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void PlayFxCutsTheLastEffectButCameraEffectsOverlap()
+    public void Play_fx_cuts_the_last_effect_but_camera_effects_overlap()
     {
         var (host, _) = Start();
         var output = new RecordingAudioOutput();
@@ -148,7 +147,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void BattleMusicNeverDrawsTheLastClip()
+    public void Battle_music_never_draws_the_last_clip()
     {
         var (host, _) = Start();
         var clips = new[] { ClipSynth.Tone("a", 440, 0.05f), ClipSynth.Tone("b", 440, 0.05f), ClipSynth.Tone("c", 440, 0.05f) };
@@ -163,7 +162,7 @@ public class WidgetTests
         }
     }
     [Fact]
-    public void TurningMusicBackOnRestartsTheBattleTrackAtTheSwitchVolume()
+    public void Turning_music_back_on_restarts_the_battle_track_at_the_switch_volume()
     {
         var (host, _) = Start();
         var output = new RecordingAudioOutput();

@@ -1,6 +1,5 @@
 using Velmarch.Core.Records;
 using Velmarch.Balance;
-using Velmarch.Data;
 using static Velmarch.Tests.Data.DefaultTables;
 
 namespace Velmarch.Tests.Data;

@@ -1,6 +1,5 @@
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Setup;
-using Velmarch.Core.Models;
 using Velmarch.Core.Records;
 using Velmarch.Data;
 using static Velmarch.Tests.Data.DefaultTables;

@@ -5,7 +5,7 @@ namespace Velmarch.Tests.Desktop;
 public class DesktopOptionsTests
 {
     [Fact]
-    public void NoArgumentsMeansPlaying()
+    public void No_arguments_means_playing()
     {
         var o = DesktopOptions.Parse(Array.Empty<string>(), out var error);
         Assert.Null(error);
@@ -16,7 +16,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void ReadsEveryOptionOfASmokeRun()
+    public void Reads_every_option_of_a_smoke_run()
     {
         var o = DesktopOptions.Parse(new[] { "--smoke", "5", "--screenshot", "/tmp/a b.png", "--scene", "Demo" }, out var error);
         Assert.Null(error);
@@ -26,7 +26,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void SmokeSecondsIgnoreTheMachineCulture()
+    public void Smoke_seconds_ignore_the_machine_culture()
     {
         var before = System.Globalization.CultureInfo.CurrentCulture;
         try
@@ -41,7 +41,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void ReadsTheDataTools()
+    public void Reads_the_data_tools()
     {
         var export = DesktopOptions.Parse(new[] { "--export-data", "out" }, out _);
         Assert.Equal("out", export!.ExportDataDir);
@@ -56,7 +56,7 @@ public class DesktopOptionsTests
     [InlineData(null, "--gallery")]
     [InlineData("Stars", "--gallery-page", "Stars")]
     [InlineData("Stars", "--gallery", "--gallery-page", "Stars", "--smoke", "3")]
-    public void ReadsTheGallery(string? page, params string[] args)
+    public void Reads_the_gallery(string? page, params string[] args)
     {
         var o = DesktopOptions.Parse(args, out var error);
         Assert.Null(error);
@@ -78,7 +78,7 @@ public class DesktopOptionsTests
     [InlineData("--export-data", "a", "--import-data", "b", "--out", "c")]
     [InlineData("--fullscreen")]
     [InlineData("stray")]
-    public void RejectsBadCommandLines(params string[] args)
+    public void Rejects_bad_command_lines(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
@@ -89,7 +89,7 @@ public class DesktopOptionsTests
     [InlineData(2, "--gallery-page", "NoSuchPage")]
     [InlineData(1, "--import-data", "no-such-folder-for-velmarch", "--out", "no-such-folder-for-velmarch")]
     [InlineData(0, "--help")]
-    public void ExitCodesBeforeAnyWindowOpens(int code, params string[] args)
+    public void Exit_codes_before_any_window_opens(int code, params string[] args)
     {
         Assert.Equal(code, Program.Main(args));
     }

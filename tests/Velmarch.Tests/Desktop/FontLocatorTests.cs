@@ -5,14 +5,14 @@ namespace Velmarch.Tests.Desktop;
 public class FontLocatorTests
 {
     [Fact]
-    public void TheRealSearchReturnsAnExistingFileOrNothing()
+    public void The_real_search_returns_an_existing_file_or_nothing()
     {
         var path = FontLocator.Find();
         Assert.True(path == null || File.Exists(path));
     }
 
     [Fact]
-    public void AKnownPathWinsWithoutAskingFontconfig()
+    public void A_known_path_wins_without_asking_fontconfig()
     {
         var asked = false;
         var known = FontLocator.KnownPaths[2];
@@ -22,7 +22,7 @@ public class FontLocatorTests
     }
 
     [Fact]
-    public void FontconfigAnswerIsUsedWhenNoKnownPathExists()
+    public void Fontconfig_answer_is_used_when_no_known_path_exists()
     {
         const string file = "/opt/fonts/DejaVuSans.ttf";
         Assert.Equal(file, FontLocator.Find(p => p == file, () => file + "\n"));
@@ -34,13 +34,13 @@ public class FontLocatorTests
     [InlineData("DejaVuSans.ttf")]                 // relative
     [InlineData("/usr/share/fonts/a.pcf.gz")]       // not a TrueType/OpenType file
     [InlineData("/usr/share/fonts/missing.ttf")]    // does not exist
-    public void UnusableFontconfigAnswersFallBackToTheBuiltInFont(string? answer)
+    public void Unusable_fontconfig_answers_fall_back_to_the_built_in_font(string? answer)
     {
         Assert.Null(FontLocator.Find(p => p == "/usr/share/fonts/a.pcf.gz", () => answer));
     }
 
     [Fact]
-    public void AFailingFontconfigDoesNotCrash()
+    public void A_failing_fontconfig_does_not_crash()
     {
         Assert.Null(FontLocator.Find(_ => false, () => throw new InvalidOperationException("no fc-match")));
     }
@@ -52,7 +52,7 @@ public class FontLocatorTests
     [InlineData(34, 36)]
     [InlineData(64, 64)]
     [InlineData(500, 128)]
-    public void TextIsDrawnFromTheSmallestAtlasThatIsLargeEnough(float pixels, int atlas)
+    public void Text_is_drawn_from_the_smallest_atlas_that_is_large_enough(float pixels, int atlas)
     {
         Assert.Equal(atlas, RaylibFonts.Ladder[RaylibFonts.StepFor(pixels)]);
     }

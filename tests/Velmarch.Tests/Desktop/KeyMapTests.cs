@@ -6,7 +6,7 @@ namespace Velmarch.Tests.Desktop;
 public class KeyMapTests
 {
     [Fact]
-    public void EveryGameKeyHasAKeyboardKeyAndNoneIsMappedTwice()
+    public void Every_game_key_has_a_keyboard_key_and_none_is_mapped_twice()
     {
         var mapped = KeyMap.Pairs.Select(p => p.Key).ToHashSet();
         var missing = Enum.GetValues<Key>().Where(k => k != Key.None && !mapped.Contains(k)).ToList();
@@ -22,7 +22,7 @@ public class KeyMapTests
     [InlineData(Raylib_cs.KeyboardKey.F12, Key.F12)]
     [InlineData(Raylib_cs.KeyboardKey.Grave, Key.BackQuote)]
     [InlineData(Raylib_cs.KeyboardKey.KpEnter, Key.Enter)]
-    public void KeysLineUp(Raylib_cs.KeyboardKey raw, Key key)
+    public void Keys_line_up(Raylib_cs.KeyboardKey raw, Key key)
     {
         Assert.Contains((raw, key), KeyMap.Pairs);
     }

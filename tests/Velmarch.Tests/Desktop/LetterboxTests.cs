@@ -12,7 +12,7 @@ public class LetterboxTests
     [InlineData(540, 1200, 1.0, 0, 120)]     // tall: bars above and below
     [InlineData(1920, 1080, 1.125, 656.25, 0)] // landscape monitor
     [InlineData(270, 480, 0.5, 0, 0)]        // smallest window
-    public void FitsTheCanvasCentredWithoutDistortion(float w, float h, float scale, float ox, float oy)
+    public void Fits_the_canvas_centred_without_distortion(float w, float h, float scale, float ox, float oy)
     {
         var (s, x, y) = GameHost.Letterbox(w, h);
         Assert.Equal(scale, s, 4);
@@ -25,7 +25,7 @@ public class LetterboxTests
     [InlineData(800, 800)]
     [InlineData(540, 1200)]
     [InlineData(1920, 1080)]
-    public void WindowPixelsMapBackToCanvasPoints(float w, float h)
+    public void Window_pixels_map_back_to_canvas_points(float w, float h)
     {
         var (s, ox, oy) = GameHost.Letterbox(w, h);
         foreach (var canvas in new[] { new Vector2(0, 0), new Vector2(270, 832), new Vector2(540, 960) })
@@ -42,14 +42,14 @@ public class LetterboxTests
     [InlineData(800, 800, 10, 400)]   // in the left bar
     [InlineData(540, 1200, 270, 5)]   // in the top bar
     [InlineData(540, 1200, 270, 1195)]
-    public void PointsInTheBarsAreOutside(float w, float h, float x, float y)
+    public void Points_in_the_bars_are_outside(float w, float h, float x, float y)
     {
         GameHost.WindowToCanvas(new Vector2(x, y), w, h, out var inside);
         Assert.False(inside);
     }
 
     [Fact]
-    public void DegenerateWindowDoesNotDivideByZero()
+    public void Degenerate_window_does_not_divide_by_zero()
     {
         var (s, _, _) = GameHost.Letterbox(0, 0);
         Assert.True(s > 0);

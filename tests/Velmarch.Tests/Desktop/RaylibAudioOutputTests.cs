@@ -7,7 +7,7 @@ namespace Velmarch.Tests.Desktop;
 public class RaylibAudioOutputTests
 {
     [Fact]
-    public void WorksWithOrWithoutASoundDevice()
+    public void Works_with_or_without_a_sound_device()
     {
         // Machines without a sound card (CI) take the silent path; with one, this plays at volume 0.
         using var output = new RaylibAudioOutput();

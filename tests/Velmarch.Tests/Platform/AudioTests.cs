@@ -40,7 +40,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void PlayCutsThePreviousClipOfTheSourceButOneShotsOverlap()
+    public void Play_cuts_the_previous_clip_of_the_source_but_one_shots_overlap()
     {
         var output = new RecordingAudioOutput();
         var (_, source) = Boot(output);
@@ -66,7 +66,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void VolumeChangesReachPlayingVoicesAndFadeEndsWhereAsked()
+    public void Volume_changes_reach_playing_voices_and_fade_ends_where_asked()
     {
         var output = new RecordingAudioOutput();
         var (host, source) = Boot(output);
@@ -94,7 +94,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void PlayingStateFollowsTheClipLengthAndLoopsKeepGoing()
+    public void Playing_state_follows_the_clip_length_and_loops_keep_going()
     {
         var (host, source) = Boot(new NullAudioOutput());
         source.clip = Short;
@@ -117,7 +117,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void NoDeviceOrAFailingDeviceNeverThrows()
+    public void No_device_or_a_failing_device_never_throws()
     {
         foreach (IAudioOutput output in new IAudioOutput[] { new NullAudioOutput(), new BrokenOutput() })
         {
@@ -158,7 +158,7 @@ public class AudioTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void SynthesisedEffectsAreAudibleAndShort(string name, Func<AudioClip> make)
+    public void Synthesised_effects_are_audible_and_short(string name, Func<AudioClip> make)
     {
         var clip = make();
         Assert.Equal(name, clip.name);
@@ -172,7 +172,7 @@ public class AudioTests
     [Theory]
     [InlineData(MusicStyle.Menu, 92f)]
     [InlineData(MusicStyle.Battle, 138f)]
-    public void MusicLoopsLastWholeBarsAndSoundThroughout(MusicStyle style, float bpm)
+    public void Music_loops_last_whole_bars_and_sound_throughout(MusicStyle style, float bpm)
     {
         var clip = ClipSynth.Music("music", style, bars: 8);
         Assert.Equal(8 * 4 * 60 / bpm, clip.length, 2);
@@ -185,7 +185,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void StartUpSynthesisIsFast()
+    public void Start_up_synthesis_is_fast()
     {
         var watch = Stopwatch.StartNew();
         foreach (var e in Effects()) ((Func<AudioClip>)e[1])();
@@ -197,7 +197,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void WavHasAStandardHeaderAndTheSamplesLittleEndian()
+    public void Wav_has_a_standard_header_and_the_samples_little_endian()
     {
         var clip = new AudioClip("w", new short[] { 0, 1000, -1000, short.MaxValue, short.MinValue }, 44100);
         var wav = WavWriter.ToWav(clip);

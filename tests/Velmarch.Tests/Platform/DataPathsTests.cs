@@ -10,7 +10,7 @@ public sealed class DataPathsTests
     [InlineData("", "/xdg", "/xdg/velmarch")]
     [InlineData(null, "relative/xdg", "/home/p/.local/share/velmarch")]
     [InlineData(null, null, "/home/p/.local/share/velmarch")]
-    public void DataDirFollowsOverrideThenXdgThenHome(string? overridden, string? xdg, string expected)
+    public void Data_dir_follows_override_then_xdg_then_home(string? overridden, string? xdg, string expected)
     {
         if (OperatingSystem.IsWindows())
             return;

@@ -21,7 +21,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("-a Calculator")]
     [InlineData("")]
     [InlineData(null)]
-    public void OpenUrlRefusesAnythingButWebAddresses(string? url)
+    public void Open_url_refuses_anything_but_web_addresses(string? url)
     {
         Assert.False(DeviceInfo.OpenUrl(url));
         Assert.Empty(_opened);
@@ -30,14 +30,14 @@ public sealed class DeviceInfoTests : IDisposable
     [Theory]
     [InlineData("https://example.com/store?id=com.velmarch.game", "https://example.com/store?id=com.velmarch.game")]
     [InlineData("  http://example.com/a b\"; rm -rf ~  ", "http://example.com/a%20b%22;%20rm%20-rf%20~")]
-    public void OpenUrlHandsOverTheEscapedAddress(string url, string expected)
+    public void Open_url_hands_over_the_escaped_address(string url, string expected)
     {
         Assert.True(DeviceInfo.OpenUrl(url));
         Assert.Equal([expected], _opened);
     }
 
     [Fact]
-    public void TheDesktopOpenerGetsTheAddressAsOneArgument()
+    public void The_desktop_opener_gets_the_address_as_one_argument()
     {
         const string address = "https://example.com/a?x=1&y=2;z";
         var psi = DeviceInfo.BuildOpenerStartInfo(address);
@@ -54,7 +54,7 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void OpenerFailuresAreReportedNotThrown()
+    public void Opener_failures_are_reported_not_thrown()
     {
         DeviceInfo.UrlOpener = _ => throw new InvalidOperationException("no browser");
         Assert.False(DeviceInfo.OpenUrl("https://example.com/"));
@@ -65,7 +65,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("vi-VN", "VN")]
     [InlineData("en", "US")]
     [InlineData("", "US")]
-    public void RegionComesFromTheCulture(string culture, string expected)
+    public void Region_comes_from_the_culture(string culture, string expected)
     {
         Assert.Equal(expected, DeviceInfo.RegionOf(CultureInfo.GetCultureInfo(culture)));
     }

@@ -51,7 +51,7 @@ public class EffectsTests
     [InlineData(true, -1f, 0f, 222f, 432f, 48f, 96f)]
     [InlineData(false, 1f, 90f, 222f, 480f, 96f, 48f)]
     [InlineData(false, 1f, 180f, 270f, 432f, 48f, 96f)]
-    public void SpriteFlipsAndTurnsAboutItsPosition(bool flipX, float scaleX, float turn, float x, float y, float w, float h)
+    public void Sprite_flips_and_turns_about_its_position(bool flipX, float scaleX, float turn, float x, float y, float w, float h)
     {
         NewHost();
         Sprites.Register("test_left_half", (c, _, r, tint) => c.FillRect(new RectF(r.X, r.Y, r.Width / 2, r.Height), tint));
@@ -68,7 +68,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void BurstRunsItsCourseWithoutAllocatingAndReturnsItsObjectToThePool()
+    public void Burst_runs_its_course_without_allocating_and_returns_its_object_to_the_pool()
     {
         var host = NewHost();
         ObjectPool.RegisterTemplate("hit", () =>
@@ -114,7 +114,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void RevealPopsAndFadesInOnRealTimeThenCallsBackOnceAndHideHoldsTheFade()
+    public void Reveal_pops_and_fades_in_on_real_time_then_calls_back_once_and_hide_holds_the_fade()
     {
         var host = NewHost();
         var card = new GameObject("card");
@@ -149,7 +149,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void LightningFollowsItsEndAndFadesOutOverItsDuration()
+    public void Lightning_follows_its_end_and_fades_out_over_its_duration()
     {
         var host = NewHost();
         var target = new GameObject("target");

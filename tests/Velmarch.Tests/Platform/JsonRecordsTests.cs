@@ -39,7 +39,7 @@ public sealed class JsonRecordsTests
     }
 
     [Fact]
-    public void WritesFieldsByNameInDeclarationOrderBaseFirst()
+    public void Writes_fields_by_name_in_declaration_order_base_first()
     {
         var hero = new Hero
         {
@@ -61,7 +61,7 @@ public sealed class JsonRecordsTests
     }
 
     [Fact]
-    public void RoundTripKeepsEveryValue()
+    public void Round_trip_keeps_every_value()
     {
         var hero = new Hero
         {
@@ -86,7 +86,7 @@ public sealed class JsonRecordsTests
     }
 
     [Fact]
-    public void OverwriteReplacesPresentFieldsAndLeavesAbsentOnes()
+    public void Overwrite_replaces_present_fields_and_leaves_absent_ones()
     {
         var oldItem = new Stats { Damge = 9f, Amor = 9 };
         var hero = new Hero
@@ -131,7 +131,7 @@ public sealed class JsonRecordsTests
     [InlineData("   \n")]
     [InlineData("null")]
     [InlineData("{}")]
-    public void EmptyTextChangesNothing(string json)
+    public void Empty_text_changes_nothing(string json)
     {
         var hero = new Hero { ID = "Same", Level = 4, Extra = new Stats() };
         var before = JsonRecords.ToJson(hero);
@@ -153,7 +153,7 @@ public sealed class JsonRecordsTests
     [InlineData("{\"Items\":{}}", "Items")]
     [InlineData("{\"Items\":[{},{\"Damge\":\"x\"}]}", "Items[1].Damge")]
     [InlineData("{\"SprAvatar\":{}}", "SprAvatar")]
-    public void WrongKindOfValueThrowsNamingTheField(string json, string field)
+    public void Wrong_kind_of_value_throws_naming_the_field(string json, string field)
     {
         var error = Assert.Throws<FormatException>(() => JsonRecords.FromJson<Hero>(json));
         Assert.Contains($"'{field}'", error.Message);
@@ -162,13 +162,13 @@ public sealed class JsonRecordsTests
     [Theory]
     [InlineData("{\"Level\":")]
     [InlineData("[1,2]")]
-    public void TextThatIsNotARecordThrowsFormatException(string json)
+    public void Text_that_is_not_a_record_throws_format_exception(string json)
     {
         Assert.Throws<FormatException>(() => JsonRecords.FromJson(json, typeof(Hero)));
     }
 
     [Fact]
-    public void FieldsOfUnsupportedTypesAreRefusedLoudly()
+    public void Fields_of_unsupported_types_are_refused_loudly()
     {
         Assert.Throws<NotSupportedException>(() => JsonRecords.ToJson(new WithDictionary()));
     }

@@ -30,7 +30,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CallbacksRunInOrderAndStartFollowsExecutionOrder()
+    public void Callbacks_run_in_order_and_start_follows_execution_order()
     {
         var host = Boot(_ =>
         {
@@ -42,7 +42,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void UpdatesKeepTheirOrderAsObjectsComeAndGo()
+    public void Updates_keep_their_order_as_objects_come_and_go()
     {
         var objects = new Dictionary<string, GameObject>();
         var host = Boot(_ =>
@@ -72,7 +72,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectsAddedOrDestroyedDuringUpdateAreSafe()
+    public void Objects_added_or_destroyed_during_update_are_safe()
     {
         GameObject? victim = null;
         var host = Boot(_ =>
@@ -99,7 +99,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DeactivatingAParentDisablesChildrenAndSceneLoadDestroysAllButKeptObjects()
+    public void Deactivating_a_parent_disables_children_and_scene_load_destroys_all_but_kept_objects()
     {
         GameObject? parent = null, kept = null;
         var host = Boot(_ =>
@@ -126,7 +126,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void BackgroundLoadHoldsAtNinetyPercentUntilAllowed()
+    public void Background_load_holds_at_ninety_percent_until_allowed()
     {
         var host = Boot(_ => { });
         SceneManager.RegisterBuilder("Next", _ => new GameObject("next"));

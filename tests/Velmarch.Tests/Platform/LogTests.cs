@@ -6,7 +6,7 @@ namespace Velmarch.Tests.Platform;
 public sealed class LogTests
 {
     [Fact]
-    public void KeepsTheLastLinesAndSurvivesAFaultyListener()
+    public void Keeps_the_last_lines_and_survives_a_faulty_listener()
     {
         var heard = new List<(LogLevel, string)>();
         Action<LogLevel, string> faulty = (_, _) => throw new InvalidOperationException();

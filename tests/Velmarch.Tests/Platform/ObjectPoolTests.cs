@@ -39,7 +39,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void ReuseHandsBackTheSameInstanceAndRunsOnEnableAndOnSpawnedEachTime()
+    public void Reuse_hands_back_the_same_instance_and_runs_on_enable_and_on_spawned_each_time()
     {
         NewHost();
         var first = ObjectPool.Spawn("shot", new Vector3(1, 2, 0), 90f);
@@ -70,7 +70,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void SpawningFromATemplateObjectAndDelayedDespawnOfOneLife()
+    public void Spawning_from_a_template_object_and_delayed_despawn_of_one_life()
     {
         var host = NewHost();
         var template = ObjectPool.Template("shot");
@@ -94,7 +94,7 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void SceneLoadDestroysPooledObjectsAndTheNextSpawnBuildsAfresh()
+    public void Scene_load_destroys_pooled_objects_and_the_next_spawn_builds_afresh()
     {
         var host = NewHost();
         var kept = ObjectPool.Spawn("shot", Vector3.Zero);

@@ -27,7 +27,7 @@ public class PathLookupTests
     [InlineData("Popup_PAUSE/Footer/btnHome", "Popup_PAUSE")]
     [InlineData("Popup_WIN/btnHome", "Popup_WIN")]
     [InlineData("btnHome", "Popup_WIN")]
-    public void APathPicksTheObjectInsideTheNamedOne(string path, string owner)
+    public void A_path_picks_the_object_inside_the_named_one(string path, string owner)
     {
         var (host, taps) = TwoPopupsWithAHomeButton();
         host.Tap(path);
@@ -38,14 +38,14 @@ public class PathLookupTests
     [InlineData("Popup_PAUSE/btnPlay")]
     [InlineData("Footer/Popup_PAUSE")]
     [InlineData("/")]
-    public void APathThatLeadsNowhereFindsNothing(string path)
+    public void A_path_that_leads_nowhere_finds_nothing(string path)
     {
         TwoPopupsWithAHomeButton();
         Assert.Null(HeadlessHost.Find(path));
     }
 
     [Fact]
-    public void HiddenObjectsAreNotFoundOnAPath()
+    public void Hidden_objects_are_not_found_on_a_path()
     {
         var (host, taps) = TwoPopupsWithAHomeButton();
         HeadlessHost.Find("Popup_WIN/Footer")!.SetActive(false);

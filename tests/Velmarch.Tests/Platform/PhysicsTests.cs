@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Physics;
-using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 
 namespace Velmarch.Tests.Platform;
@@ -48,7 +47,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void TriggerSendsEnterStayExitToBothSidesAndExitWhenAnObjectIsDeactivated()
+    public void Trigger_sends_enter_stay_exit_to_both_sides_and_exit_when_an_object_is_deactivated()
     {
         var host = NewHost();
         var zone = Box("zone", Vector2.Zero, trigger: true);
@@ -84,7 +83,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void CallbacksMayDeactivateAndDestroyWhatTheyTouch()
+    public void Callbacks_may_deactivate_and_destroy_what_they_touch()
     {
         var host = NewHost();
         var bullet = Box("bullet", Vector2.Zero, trigger: true);
@@ -107,7 +106,7 @@ public class PhysicsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void IgnoredLayerPairGetsNoCallbackAndNoPush(bool trigger)
+    public void Ignored_layer_pair_gets_no_callback_and_no_push(bool trigger)
     {
         var host = NewHost();
         Physics2D.IgnoreLayerCollision(8, 8);
@@ -129,7 +128,7 @@ public class PhysicsTests
     [InlineData(null)]
     [InlineData(RigidbodyType2D.Static)]
     [InlineData(RigidbodyType2D.Kinematic)]
-    public void SolidContactPushesTheDynamicBodyOutAlongTheShallowAxis(RigidbodyType2D? wallBody)
+    public void Solid_contact_pushes_the_dynamic_body_out_along_the_shallow_axis(RigidbodyType2D? wallBody)
     {
         var host = NewHost();
         var wall = Box("wall", Vector2.Zero, size: new Vector2(4, 1));
@@ -152,7 +151,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void FrozenAxisHoldsUnderForceAndImpulse()
+    public void Frozen_axis_holds_under_force_and_impulse()
     {
         var host = NewHost();
         var go = new GameObject("unit");
@@ -171,7 +170,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void OverlapPointPicksTheNewestColliderUnderThePointAndMissesOutside()
+    public void Overlap_point_picks_the_newest_collider_under_the_point_and_misses_outside()
     {
         NewHost();
         var back = Box("back", Vector2.Zero, size: new Vector2(2, 2));
@@ -193,7 +192,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void ABusyFieldStepsWithoutAllocatingOnceWarm()
+    public void A_busy_field_steps_without_allocating_once_warm()
     {
         NewHost();
         var rnd = new Random(3);
@@ -216,7 +215,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void ThePairsFoundAreEveryOverlapOfLayersThatMeetInSweepOrder()
+    public void The_pairs_found_are_every_overlap_of_layers_that_meet_in_sweep_order()
     {
         var host = NewHost();
         Physics2D.IgnoreLayerCollision(0, 0);

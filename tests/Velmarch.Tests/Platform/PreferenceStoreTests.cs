@@ -9,7 +9,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void SavedValuesSurviveReopeningTheFile()
+    public void Saved_values_survive_reopening_the_file()
     {
         var file = _folder.File("nested/dir/save.db");
         using (var store = PreferenceStore.Open(file))
@@ -42,7 +42,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void NothingReachesTheFileBeforeSave()
+    public void Nothing_reaches_the_file_before_save()
     {
         var file = _folder.File("save.db");
         using (var store = PreferenceStore.Open(file))
@@ -62,7 +62,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteAllThenSaveEmptiesTheFileButKeepsLaterKeys()
+    public void Delete_all_then_save_empties_the_file_but_keeps_later_keys()
     {
         var file = _folder.File("save.db");
         using (var store = PreferenceStore.Open(file))
@@ -85,7 +85,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadingAKeyAsTheWrongTypeGivesTheDefault()
+    public void Reading_a_key_as_the_wrong_type_gives_the_default()
     {
         using var store = PreferenceStore.InMemory();
         store.SetString("Tutorial", "1");
@@ -102,7 +102,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DamagedFileIsKeptAsideAndANewStoreStarts()
+    public void Damaged_file_is_kept_aside_and_a_new_store_starts()
     {
         var file = _folder.File("save.db");
         File.WriteAllText(file, "this is not a database, just some text that is long enough to have a header");
@@ -120,7 +120,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void PrefsForwardsToTheCurrentStore()
+    public void Prefs_forwards_to_the_current_store()
     {
         var previous = Prefs.Current;
         using var store = PreferenceStore.InMemory();
@@ -136,5 +136,38 @@ public sealed class PreferenceStoreTests : IDisposable
         {
             Prefs.Current = previous;
         }
+    }
+
+    [Fact]
+    public void TextSetAsUtf8IsSavedAsTextAndTheSameBytesChangeNothing()
+    {
+        var file = _folder.File("prefs.db");
+        using (var store = PreferenceStore.Open(file))
+        {
+            store.SetUtf8("model", "{\"Name\":\"Zoë 😀\"}"u8);
+            store.SetUtf8("short", "a longer text first"u8);
+            store.SetUtf8("short", "then less"u8);
+            Assert.Equal("then less", store.GetString("short"));
+            Assert.True(store.Save());
+
+            store.SetUtf8("model", "{\"Name\":\"Zoë 😀\"}"u8);
+            Assert.Equal(0, store.PendingCount);
+            store.SetString("model", "{}");
+            Assert.Equal(1, store.PendingCount);
+            store.SetUtf8("model", "{\"Name\":\"Zoë 😀\"}"u8);
+            Assert.True(store.Save());
+        }
+
+        using (var store = PreferenceStore.Open(file))
+        {
+            Assert.Equal("{\"Name\":\"Zoë 😀\"}", store.GetString("model"));
+            Assert.Equal("then less", store.GetString("short"));
+        }
+
+        using var check = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        check.Open();
+        using var command = check.CreateCommand();
+        command.CommandText = "SELECT DISTINCT typeof(value) FROM prefs;";
+        Assert.Equal("text", command.ExecuteScalar());
     }
 }

@@ -14,7 +14,7 @@ public sealed class RandomTests
     [InlineData(0, 1, 0)]
     [InlineData(-3, -2, -3)]
     [InlineData(int.MaxValue - 1, int.MaxValue, int.MaxValue - 1)]
-    public void DegenerateIntRangesGiveTheirOnlyValue(int min, int max, int expected)
+    public void Degenerate_int_ranges_give_their_only_value(int min, int max, int expected)
     {
         Assert.Equal(expected, new SeededRandom(1).Range(min, max));
         Assert.Equal(expected, new SystemRandom().Range(min, max));
@@ -22,7 +22,7 @@ public sealed class RandomTests
 
     [Theory]
     [MemberData(nameof(Sources))]
-    public void IntRangeNeverReachesItsMaximumButCoversTheRest(string source)
+    public void Int_range_never_reaches_its_maximum_but_covers_the_rest(string source)
     {
         var random = Make(source);
         var seen = new int[4];
@@ -38,7 +38,7 @@ public sealed class RandomTests
     [InlineData(1f, 1f, 1f)]
     [InlineData(2f, 1f, 2f)]
     [InlineData(-0.5f, -0.5f, -0.5f)]
-    public void DegenerateFloatRangesGiveTheMinimum(float min, float max, float expected)
+    public void Degenerate_float_ranges_give_the_minimum(float min, float max, float expected)
     {
         Assert.Equal(expected, new SeededRandom(1).Range(min, max));
         Assert.Equal(expected, new SystemRandom().Range(min, max));
@@ -49,7 +49,7 @@ public sealed class RandomTests
     [InlineData(-1f, 1f)]
     [InlineData(float.MinValue, float.MaxValue)]
     [InlineData(0.1f, 0.100001f)]
-    public void FloatRangeReachesBothEndsAndStaysInside(float min, float max)
+    public void Float_range_reaches_both_ends_and_stays_inside(float min, float max)
     {
         Assert.Equal(min, RandomMath.FloatInclusive(0, min, max));
         Assert.Equal(max, RandomMath.FloatInclusive(RandomMath.FloatSteps, min, max));
@@ -62,7 +62,7 @@ public sealed class RandomTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameSequence()
+    public void Same_seed_gives_the_same_sequence()
     {
         var a = new SeededRandom(42);
         var b = new SeededRandom(42);

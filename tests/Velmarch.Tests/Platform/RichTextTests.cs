@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.UI;
 
@@ -22,7 +21,7 @@ public class RichTextTests
     [InlineData("a < b and c > d", "a < b and c > d|")]
     [InlineData("<color=#FF0000", "<color=#FF0000|")]
     [InlineData("<unknown>x</b>", "<unknown>x</b>|")]
-    public void TagsBecomeRunsAndMalformedOnesStayAsText(string source, params string[] expected)
+    public void Tags_become_runs_and_malformed_ones_stay_as_text(string source, params string[] expected)
     {
         var runs = RichText.Parse(source);
         var actual = runs.Select(r => (r.Bold ? "*" : "") + r.Text + "|" + (r.Color?.ToHex() ?? "")).ToArray();
@@ -31,7 +30,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void LabelsDrawColouredSegmentsAndWrapAtTheirWidth()
+    public void Labels_draw_coloured_segments_and_wrap_at_their_width()
     {
         var (host, canvas) = UIFixture.Start();
         var t = UI.Label(canvas, "Msg", "Deal <color=#FF0000>50</color> damage", 20, new RectF(0, 0, 540, 40), color: Color.White);
@@ -60,7 +59,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void TypewriterRevealsTaggedTextWithoutBreakingTheTags()
+    public void Typewriter_reveals_tagged_text_without_breaking_the_tags()
     {
         var (host, canvas) = UIFixture.Start();
         var t = UI.Label(canvas, "Story", "");

@@ -35,7 +35,7 @@ public class RoutineAndVisibilityTests
     }
 
     [Fact]
-    public void RoutinesWaitInGameOrRealTimeAndStopWithTheirOwner()
+    public void Routines_wait_in_game_or_real_time_and_stop_with_their_owner()
     {
         var host = Boot();
         var owner = new GameObject("owner").AddComponent<Watcher>();
@@ -52,7 +52,7 @@ public class RoutineAndVisibilityTests
     }
 
     [Fact]
-    public void BackgroundWorkCompletesOnTheGameThread()
+    public void Background_work_completes_on_the_game_thread()
     {
         var host = Boot();
         var gameThread = Environment.CurrentManagedThreadId;
@@ -76,7 +76,7 @@ public class RoutineAndVisibilityTests
     }
 
     [Fact]
-    public void WorldObjectsHearWhenTheyEnterAndLeaveTheViewAndEveryoneHearsTheWindow()
+    public void World_objects_hear_when_they_enter_and_leave_the_view_and_everyone_hears_the_window()
     {
         var host = Boot();
         var go = new GameObject("shape");

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Reflection;
 using Velmarch.Platform.Storage;
 
 namespace Velmarch.Tests.Platform;
@@ -13,7 +12,7 @@ public sealed class SaveCrashTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void KillingTheProcessMidSaveLeavesOneWholeSave()
+    public void Killing_the_process_mid_save_leaves_one_whole_save()
     {
         var file = _folder.File("save.db");
         var lastGeneration = 0;

@@ -23,7 +23,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void SetAnimationRestartsEvenTheSameNameAndEndsThePreviousEntry()
+    public void Set_animation_restarts_even_the_same_name_and_ends_the_previous_entry()
     {
         var (host, anim) = Boot();
         var first = anim.AnimationState.SetAnimation(0, "attack", false);
@@ -41,7 +41,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void SinglePlayCompletesOnceAtItsDurationAndHoldsItsLastPose()
+    public void Single_play_completes_once_at_its_duration_and_holds_its_last_pose()
     {
         var (host, anim) = Boot();
         var entry = anim.AnimationState.SetAnimation(1, "hit", false);
@@ -63,7 +63,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void LoopCompletesEveryPeriodAndTheHandlerMayReplaceTheTrack()
+    public void Loop_completes_every_period_and_the_handler_may_replace_the_track()
     {
         var (host, anim) = Boot();
         var state = anim.AnimationState;
@@ -82,7 +82,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void TimeScalesMultiplyAndZeroFreezes()
+    public void Time_scales_multiply_and_zero_freezes()
     {
         var (host, anim) = Boot();
         var entry = anim.AnimationState.SetAnimation(0, "idle", true);
@@ -106,7 +106,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void SkinAndDataApplyOnlyAtInitialize()
+    public void Skin_and_data_apply_only_at_initialize()
     {
         var look = new FigureStyle();
         var (host, anim) = Boot(SkeletonData.CreateStandard("hero", look));
@@ -136,7 +136,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void ClearTrackStopsItAndTheLowerTrackShowsAgain()
+    public void Clear_track_stops_it_and_the_lower_track_shows_again()
     {
         var (host, anim) = Boot();
         var state = anim.AnimationState;
@@ -161,7 +161,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void QueuedAnimationFollowsACompletedOne()
+    public void Queued_animation_follows_a_completed_one()
     {
         var (host, anim) = Boot();
         var state = anim.AnimationState;
@@ -175,7 +175,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void UnknownAnimationIsShownByWhatItsNameSuggests()
+    public void Unknown_animation_is_shown_by_what_its_name_suggests()
     {
         var (_, anim) = Boot(new SkeletonData("bare"));
         var entry = anim.AnimationState.SetAnimation(0, "Death_02", false);
@@ -185,7 +185,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void UiSkeletonDrawsInItsRectUnlessItsHostDrawsIt()
+    public void Ui_skeleton_draws_in_its_rect_unless_its_host_draws_it()
     {
         var host = new HeadlessHost();
         SkeletonGraphic? graphic = null;

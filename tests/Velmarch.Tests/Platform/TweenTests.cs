@@ -17,7 +17,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void GameTimeTweensStopAtTimeScaleZeroButRealTimeOnesRun()
+    public void Game_time_tweens_stop_at_time_scale_zero_but_real_time_ones_run()
     {
         var host = NewHost();
         var game = 0;
@@ -33,7 +33,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillByIdAndByTargetWithOrWithoutCompleting()
+    public void Kill_by_id_and_by_target_with_or_without_completing()
     {
         var host = NewHost();
         var go = new GameObject("mover");
@@ -50,7 +50,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void DestroyedTargetKillsItsTweensAndDelayedCallsSurviveSceneLoads()
+    public void Destroyed_target_kills_its_tweens_and_delayed_calls_survive_scene_loads()
     {
         var host = NewHost();
         SceneManager.RegisterBuilder("U", _ => { });
@@ -70,7 +70,7 @@ public class TweenTests
     [InlineData(LoopType.Yoyo, 3, 10f)]
     [InlineData(LoopType.Yoyo, 2, 0f)]
     [InlineData(LoopType.Incremental, 3, 30f)]
-    public void LoopsEndWhereTheirTypeSays(LoopType type, int loops, float expected)
+    public void Loops_end_where_their_type_says(LoopType type, int loops, float expected)
     {
         var host = NewHost();
         var v = 0f;
@@ -82,7 +82,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void RepeatCallsBackEachIntervalAndInfiniteLoopsRunUntilKilled()
+    public void Repeat_calls_back_each_interval_and_infinite_loops_run_until_killed()
     {
         var host = NewHost();
         var n = 0;
@@ -112,7 +112,7 @@ public class TweenTests
 
     [Theory]
     [MemberData(nameof(SecondTweens))]
-    public void ANewTweenOnTheSamePropertyReplacesTheRunningOne(string first, string second, bool replaces)
+    public void A_new_tween_on_the_same_property_replaces_the_running_one(string first, string second, bool replaces)
     {
         var host = NewHost();
         var t = new GameObject("mover").transform;
@@ -137,7 +137,7 @@ public class TweenTests
     };
 
     [Fact]
-    public void TheReplacingTweenStartsFromWhereTheOldOneLeftAndAloneDecidesTheEnd()
+    public void The_replacing_tween_starts_from_where_the_old_one_left_and_alone_decides_the_end()
     {
         var host = NewHost();
         var t = new GameObject("mover").transform;
@@ -159,7 +159,7 @@ public class TweenTests
     [InlineData("component destroyed", false)]
     [InlineData("object destroyed", false)]
     [InlineData("disabled and enabled again", false)]
-    public void AnOwnedDelayDiesWithItsOwner(string what, bool fires)
+    public void An_owned_delay_dies_with_its_owner(string what, bool fires)
     {
         var host = NewHost();
         var parent = new GameObject("parent");

@@ -9,7 +9,7 @@ namespace Velmarch.Tests.Platform;
 public class UIEventTests
 {
     [Fact]
-    public void ClickReachesOnlyTheTopMostTargetAndNothingBeneathAModal()
+    public void Click_reaches_only_the_top_most_target_and_nothing_beneath_a_modal()
     {
         var (host, canvas) = UIFixture.Start();
         var clicks = new List<string>();
@@ -44,7 +44,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void ClickOnAChildLabelOrIconBubblesToTheButton()
+    public void Click_on_a_child_label_or_icon_bubbles_to_the_button()
     {
         var (host, canvas) = UIFixture.Start();
         var n = 0;
@@ -63,7 +63,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void ButtonThatIsNotInteractableNeitherClicksNorLooksActive()
+    public void Button_that_is_not_interactable_neither_clicks_nor_looks_active()
     {
         var (host, canvas) = UIFixture.Start();
         var n = 0;
@@ -96,7 +96,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void CanvasGroupThatDoesNotBlockLetsTapsThroughToWhatIsBeneath()
+    public void Canvas_group_that_does_not_block_lets_taps_through_to_what_is_beneath()
     {
         var (host, canvas) = UIFixture.Start();
         var clicks = new List<string>();
@@ -114,7 +114,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void ToggleGroupKeepsExactlyOneOnUnlessSwitchingOffIsAllowed()
+    public void Toggle_group_keeps_exactly_one_on_unless_switching_off_is_allowed()
     {
         var (host, canvas) = UIFixture.Start();
         var group = canvas.AddComponent<ToggleGroup>();
@@ -145,7 +145,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void DraggingASliderSetsItsValueAlongTheTrack()
+    public void Dragging_a_slider_sets_its_value_along_the_track()
     {
         var (host, canvas) = UIFixture.Start();
         var slider = UI.Slider(canvas, "Volume", new RectF(20, 200, 328, 40), 0, 100, 0);
@@ -169,7 +169,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void DragInAScrollViewScrollsAndDoesNotClickTheButtonItStartedOn()
+    public void Drag_in_a_scroll_view_scrolls_and_does_not_click_the_button_it_started_on()
     {
         var (host, canvas) = UIFixture.Start();
         var view = UI.ScrollView(canvas, "List", new RectF(20, 100, 400, 500));
@@ -224,7 +224,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void DragAndDropReachesTheTargetUnderThePointerAndOnlyThere()
+    public void Drag_and_drop_reaches_the_target_under_the_pointer_and_only_there()
     {
         var (host, canvas) = UIFixture.Start();
         var slot = UI.Panel(canvas, "Slot", new RectF(300, 600, 150, 150)).AddComponent<DropSlot>();
@@ -265,7 +265,7 @@ public class UIEventTests
     }
 
     [Fact]
-    public void DeveloperOverlayButtonsWorkAndKeepTapsFromTheScreenBeneath()
+    public void Developer_overlay_buttons_work_and_keep_taps_from_the_screen_beneath()
     {
         var (host, canvas) = UIFixture.Start();
         var clicks = 0;

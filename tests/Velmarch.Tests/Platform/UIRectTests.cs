@@ -19,7 +19,7 @@ public class UIRectTests
     [InlineData(Placement.StretchWidth, 90, 220, 350, 40)]
     [InlineData(Placement.StretchBottom, 70, 720, 400, 40)]
     [InlineData(Placement.PivotMoved, 10, 20, 100, 50)]
-    public void PlacementHelpersPutTheNodeWhereTheySay(Placement how, float x, float y, float w, float h)
+    public void Placement_helpers_put_the_node_where_they_say(Placement how, float x, float y, float w, float h)
     {
         var (_, canvas) = UIFixture.Start();
         var parent = UI.Node(canvas, "Parent", new RectF(70, 180, 400, 600));
@@ -43,7 +43,7 @@ public class UIRectTests
     }
 
     [Fact]
-    public void ScaleAppliesAboutThePivotAndToChildren()
+    public void Scale_applies_about_the_pivot_and_to_children()
     {
         var (_, canvas) = UIFixture.Start();
         var parent = UI.Node(canvas, "Parent").Center(200, 100);
@@ -61,7 +61,7 @@ public class UIRectTests
     }
 
     [Fact]
-    public void LayoutsSkipInactiveChildrenAndAlignTheirBlock()
+    public void Layouts_skip_inactive_children_and_align_their_block()
     {
         var (_, canvas) = UIFixture.Start();
         var row = UI.Node(canvas, "Row", new RectF(0, 0, 500, 100));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmarch.Core.Widgets;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Rendering;
-using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
 
 namespace Velmarch.Tests.Platform;

@@ -1,5 +1,4 @@
 using Velmarch.Platform.Scenes;
-using Velmarch.Platform.Time;
 
 namespace Velmarch.Battle.Enemies;
 

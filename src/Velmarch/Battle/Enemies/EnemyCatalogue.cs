@@ -1,5 +1,4 @@
 using Velmarch.Battle.Look.Figures;
-using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Battle.Creeps;
 using Velmarch.Battle.Setup;

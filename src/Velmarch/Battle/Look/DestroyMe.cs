@@ -1,6 +1,5 @@
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
-using Velmarch.Platform.Time;
 
 namespace Velmarch.Battle.Look;
 

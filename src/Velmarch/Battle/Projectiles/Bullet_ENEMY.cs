@@ -3,7 +3,6 @@ using Velmarch.Battle.Setup;
 using Velmarch.Core;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Pooling;
-using Velmarch.Platform.Time;
 
 namespace Velmarch.Battle.Projectiles;
 

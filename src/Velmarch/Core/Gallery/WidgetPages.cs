@@ -4,7 +4,6 @@ using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Rendering;
-using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
 
@@ -19,7 +18,7 @@ internal static class WidgetPages
     private static GameManager Game => GameManager.Instance!;
 
     [GalleryPage("CurrencyChip")]
-    private static void CurrencyChips(RectNode area)
+    internal static void CurrencyChips(RectNode area)
     {
         Caption(area, 16, "Coins, gems, stamina (150 x 44)");
         CurrencyChip.Create(area, "chipCoins", TYPE_VALUE.Coins, new RectF(24, 52, 150, 44));
@@ -37,7 +36,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("PriceButton")]
-    private static void PriceButtons(RectNode area)
+    internal static void PriceButtons(RectNode area)
     {
         var notice = NoticeLine.Create(area, y: 620);
         Caption(area, 16, "Affordable coins, affordable gems");
@@ -60,7 +59,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("ItemCell")]
-    private static void ItemCells(RectNode area)
+    internal static void ItemCells(RectNode area)
     {
         var items = Game.itemsDefault.items_Defaults;
         Caption(area, 16, "Each rarity (equipment shows its level)");
@@ -102,7 +101,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("Stars")]
-    private static void StarRows(RectNode area)
+    internal static void StarRows(RectNode area)
     {
         for (var n = 0; n <= Stars.Max; n++)
         {
@@ -113,7 +112,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("Badge")]
-    private static void Badges(RectNode area)
+    internal static void Badges(RectNode area)
     {
         Caption(area, 16, "A dot, a count, many");
         var cases = new[] { ("Quests", -1), ("Mail", 3), ("Shop", 120) };
@@ -130,7 +129,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("TabBar")]
-    private static void Tabs(RectNode area)
+    internal static void Tabs(RectNode area)
     {
         var shown = GameLabel.Create(area, "txtTabShown", "", TextStyles.Header, new RectF(24, 120, 492, 40));
         Caption(area, 16, "Three tabs, one with news");
@@ -142,7 +141,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("Countdown")]
-    private static void Countdowns(RectNode area)
+    internal static void Countdowns(RectNode area)
     {
         Caption(area, 16, "Under an hour: mm:ss");
         Countdown.Create(area, "cdShort", new RectF(24, 52, 200, 40)).CountSeconds(95);
@@ -156,7 +155,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("ProgressBar")]
-    private static void Bars(RectNode area)
+    internal static void Bars(RectNode area)
     {
         Caption(area, 16, "Part way, full, the screen's own text");
         ProgressBar.Create(area, "barQuest", new RectF(24, 52, 400, 32)).Set(3, 10);
@@ -167,7 +166,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("HeroPortrait")]
-    private static void Portraits(RectNode area)
+    internal static void Portraits(RectNode area)
     {
         var heroes = Game.heroModel.Infor_Hero;
         Caption(area, 16, "Rarity frame, level, evolution stars, name");
@@ -186,7 +185,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("CellList")]
-    private static void Lists(RectNode area)
+    internal static void Lists(RectNode area)
     {
         var items = Game.itemsDefault.items_Defaults;
         Caption(area, 8, "A grid of 60 items (drag or wheel to scroll)");
@@ -206,7 +205,7 @@ internal static class WidgetPages
     }
 
     [GalleryPage("NoticeLine")]
-    private static void Notices(RectNode area)
+    internal static void Notices(RectNode area)
     {
         var notice = NoticeLine.Create(area, y: 120);
         Caption(area, 16, "Shown for 1 s of real time (here again and again)");

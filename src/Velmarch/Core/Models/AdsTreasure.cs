@@ -1,5 +1,3 @@
-using Velmarch.Platform.Storage;
-
 namespace Velmarch.Core.Models;
 
 /// <summary>Progress of the three ad-treasure chests (1, 10 and 20 ads) and today's ad count.</summary>

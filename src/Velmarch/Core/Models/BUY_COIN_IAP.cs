@@ -1,5 +1,3 @@
-using Velmarch.Platform.Storage;
-
 namespace Velmarch.Core.Models;
 
 /// <summary>Today's flags of the six gem-to-coin offers (named by their gem price).</summary>

@@ -1,5 +1,4 @@
 using Velmarch.Core.Records;
-using Velmarch.Platform.Storage;
 
 namespace Velmarch.Core.Models;
 

@@ -6,7 +6,7 @@ using Velmarch.Platform.UI;
 
 namespace Velmarch.Core.Widgets;
 
-/// <summary>Builds the game's themed buttons; every screen makes its buttons here and binds them with <see cref="UIButton.SetUpEvent"/>.</summary>
+/// <summary>Builds the game's themed buttons; every screen makes its buttons here and binds them with <see cref="UIButton.SetUpEvent(Action)"/>.</summary>
 public static class GameButton
 {
     /// <summary>A button at <paramref name="rect"/> (null fills the parent), in <see cref="ButtonStyles.Primary"/> unless styled.</summary>

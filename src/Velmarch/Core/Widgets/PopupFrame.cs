@@ -1,4 +1,3 @@
-using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
 

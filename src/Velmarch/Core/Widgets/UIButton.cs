@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velmarch.Core.Sound;
-using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.UI;
 
@@ -8,7 +7,7 @@ namespace Velmarch.Core.Widgets;
 
 /// <summary>
 /// The game's button: grows to 1.1 of its size while pressed, plays its tap sound and runs exactly the
-/// handler it was last given through <see cref="SetUpEvent"/>. Build one with <see cref="GameButton"/>.
+/// handler it was last given through <see cref="SetUpEvent(Action)"/>. Build one with <see cref="GameButton"/>.
 /// </summary>
 public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {

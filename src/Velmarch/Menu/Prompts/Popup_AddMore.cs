@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmarch.Core;
 using Velmarch.Core.Sound;
 using Velmarch.Core.Widgets;
@@ -81,6 +80,9 @@ public sealed class Popup_AddMore : Component
         prompt.Bind();
         return prompt;
     }
+
+    // The stamina video is paid by the ads' reward dispatch; this prompt is the one that asks for it.
+    public override void Awake() => AdsManager.SetRewardHandler(AdCode, Done_AdsStamina);
 
     public override void OnEnable() => Bind();
 

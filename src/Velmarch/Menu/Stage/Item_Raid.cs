@@ -5,7 +5,6 @@ using Velmarch.Core.Records;
 using Velmarch.Core.Widgets;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
-using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
 
 namespace Velmarch.Menu.Stage;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Core.Sound;

@@ -16,10 +16,10 @@ public class CountdownTests
     [InlineData(3600, "01:00:00")]
     [InlineData(90061, "25:01:01")]
     [InlineData(-5, "00:00")]
-    public void FormatsHoursOnlyFromAnHourOn(long seconds, string text) => Assert.Equal(text, Countdown.Format(seconds));
+    public void Formats_hours_only_from_an_hour_on(long seconds, string text) => Assert.Equal(text, Countdown.Format(seconds));
 
     [Fact]
-    public void CountsToAStoredTimeByTheClockAndFiresOnceAtZero()
+    public void Counts_to_a_stored_time_by_the_clock_and_fires_once_at_zero()
     {
         var (host, canvas) = UIFixture.Start();
         host.Clock.Now = new DateTime(2026, 3, 2, 10, 0, 0);
@@ -43,7 +43,7 @@ public class CountdownTests
     [Theory]
     [InlineData(null)]
     [InlineData("not a time")]
-    public void AStoredTimeThatIsMissingHasNothingToWaitFor(string? stored)
+    public void A_stored_time_that_is_missing_has_nothing_to_wait_for(string? stored)
     {
         var (host, canvas) = UIFixture.Start();
         if (stored != null) Prefs.SetString("SummonTime", stored);
@@ -54,7 +54,7 @@ public class CountdownTests
     }
 
     [Fact]
-    public void SecondsCountInRealTimeWhileTheGameIsPaused()
+    public void Seconds_count_in_real_time_while_the_game_is_paused()
     {
         var (host, canvas) = UIFixture.Start();
         GameTime.timeScale = 0;

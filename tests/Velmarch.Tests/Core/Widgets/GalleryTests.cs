@@ -26,7 +26,7 @@ public class GalleryTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void EveryPageBuildsAndDraws(string page)
+    public void Every_page_builds_and_draws(string page)
     {
         var host = Open(page);
         host.RunFrames(3);
@@ -36,7 +36,7 @@ public class GalleryTests
     }
 
     [Fact]
-    public void PagesTurnByButtonAndByKeyAndWrapAround()
+    public void Pages_turn_by_button_and_by_key_and_wrap_around()
     {
         var all = GalleryPages.All;
         Assert.True(all.Count >= 2);
@@ -52,7 +52,7 @@ public class GalleryTests
     }
 
     [Fact]
-    public void AnUnknownPageOpensTheFirst()
+    public void An_unknown_page_opens_the_first()
     {
         var host = Open("NoSuchPage");
         Assert.True(host.Canvas.HasText(GalleryPages.All[0].Name));

@@ -26,7 +26,7 @@ public class KitWidgetTests
     [InlineData(TYPE_ITEMS.BOOTS, TYPE_RARITY.RARE, "Lv.4", "")]
     [InlineData(TYPE_ITEMS.MATERIAL, TYPE_RARITY.MYTHIC, "", "x12")]
     [InlineData(TYPE_ITEMS.ITEMS, TYPE_RARITY.COMMON, "", "x12")]
-    public void ItemCellTakesItsLookFromThePresentationTables(TYPE_ITEMS type, TYPE_RARITY rarity, string level, string count)
+    public void Item_cell_takes_its_look_from_the_presentation_tables(TYPE_ITEMS type, TYPE_RARITY rarity, string level, string count)
     {
         var (host, canvas, game) = StartWithGame();
         game.configsModel = ConfigsModelFixture.Build();
@@ -39,7 +39,7 @@ public class KitWidgetTests
     }
 
     [Fact]
-    public void ItemCellOfAnItemWithoutSpriteShowsNoIcon()
+    public void Item_cell_of_an_item_without_sprite_shows_no_icon()
     {
         var (host, canvas, _) = StartWithGame();
         var cell = ItemCell.Create(canvas, "Cell", new RectF(10, 10, 96, 96));
@@ -51,7 +51,7 @@ public class KitWidgetTests
     }
 
     [Fact]
-    public void ATappableCellRunsItsHandlerAndAPlainOneLetsTapsThrough()
+    public void A_tappable_cell_runs_its_handler_and_a_plain_one_lets_taps_through()
     {
         var (host, canvas) = UIFixture.Start();
         var taps = new List<string>();
@@ -65,7 +65,7 @@ public class KitWidgetTests
     }
 
     [Fact]
-    public void HeroPortraitFindsThePortraitByIdThenByName()
+    public void Hero_portrait_finds_the_portrait_by_id_then_by_name()
     {
         var (host, canvas, game) = StartWithGame();
         game.configsModel = ConfigsModelFixture.Build();
@@ -84,7 +84,7 @@ public class KitWidgetTests
     [InlineData(3, 10, 0.3f, "3/10")]
     [InlineData(12, 10, 1f, "12/10")]
     [InlineData(5, 0, 0f, "5/0")]
-    public void ProgressBarFillsAndWritesItsValue(float current, float max, float fraction, string text)
+    public void Progress_bar_fills_and_writes_its_value(float current, float max, float fraction, string text)
     {
         var (host, canvas) = UIFixture.Start();
         var bar = ProgressBar.Create(canvas, "Bar");
@@ -95,7 +95,7 @@ public class KitWidgetTests
     }
 
     [Fact]
-    public void TabBarTellsTheScreenOnlyWhenTheSelectionChanges()
+    public void Tab_bar_tells_the_screen_only_when_the_selection_changes()
     {
         var (host, canvas) = UIFixture.Start();
         var chosen = new List<int>();
@@ -111,7 +111,7 @@ public class KitWidgetTests
     }
 
     [Fact]
-    public void CellListScrollsItsCellsAndReplacesThemOnRefill()
+    public void Cell_list_scrolls_its_cells_and_replaces_them_on_refill()
     {
         var (host, canvas) = UIFixture.Start();
         var list = CellList.Grid(canvas, "Grid", new RectF(0, 0, 400, 300), new Vector2(90, 90));

@@ -21,7 +21,7 @@ public class PaymentWidgetTests
     }
 
     [Fact]
-    public void CurrencyChipFormatsItsTextOnlyWhenTheValueChanges()
+    public void Currency_chip_formats_its_text_only_when_the_value_changes()
     {
         var (host, canvas) = Start(coins: 12345);
         var chip = CurrencyChip.Create(canvas, "Coins", TYPE_VALUE.Coins);
@@ -43,7 +43,7 @@ public class PaymentWidgetTests
     [Theory]
     [InlineData(TYPE_VALUE.Gems, "1.5M")]
     [InlineData(TYPE_VALUE.Staminas, "07/120")]
-    public void CurrencyChipShowsEachKindOfValue(TYPE_VALUE type, string text)
+    public void Currency_chip_shows_each_kind_of_value(TYPE_VALUE type, string text)
     {
         var (host, canvas) = Start(gems: 1500000);
         Module.Staminas = 7;
@@ -54,7 +54,7 @@ public class PaymentWidgetTests
     }
 
     [Fact]
-    public void CurrencyChipForAnotherCounterFollowsItsSource()
+    public void Currency_chip_for_another_counter_follows_its_source()
     {
         var (host, canvas) = Start();
         var tickets = 3;
@@ -70,7 +70,7 @@ public class PaymentWidgetTests
     [InlineData(TYPE_VALUE.Coins, 99, 0, "not enough")]
     [InlineData(TYPE_VALUE.Gems, 0, 100, "pay")]
     [InlineData(TYPE_VALUE.Gems, 1000, 99, "not enough")]
-    public void PriceButtonPaysOrCallsTheNotEnoughPrompt(TYPE_VALUE currency, int coins, int gems, string expected)
+    public void Price_button_pays_or_calls_the_not_enough_prompt(TYPE_VALUE currency, int coins, int gems, string expected)
     {
         var (host, canvas) = Start(coins, gems);
         var calls = new List<string>();
@@ -81,7 +81,7 @@ public class PaymentWidgetTests
     }
 
     [Fact]
-    public void PriceButtonShowsWhenThePlayerCannotPayAndFollowsTheBalance()
+    public void Price_button_shows_when_the_player_cannot_pay_and_follows_the_balance()
     {
         var (host, canvas) = Start(coins: 50);
         var buy = PriceButton.Create(canvas, "btnBuy", TYPE_VALUE.Coins, 12000, () => { }, () => { });
@@ -95,7 +95,7 @@ public class PaymentWidgetTests
     }
 
     [Fact]
-    public void PriceButtonAsksTheScreensOwnCheckWhenGivenOne()
+    public void Price_button_asks_the_screens_own_check_when_given_one()
     {
         var (host, canvas) = Start(coins: 1000);
         var calls = new List<string>();

@@ -20,41 +20,41 @@ internal static class IconPages
     private static IEnumerable<string> Items(Func<string, bool> keep) => Config.sprItems.Select(s => s.Name).Where(keep);
 
     [GalleryPage("Icons: currencies and supplies")]
-    private static void Supplies(RectNode area) =>
+    internal static void Supplies(RectNode area) =>
         Sheet(area, Config.sprValue.Select(s => s.Name).Append(Config.SprDefault?.Name ?? GameIcons.Default)
             .Concat(Items(n => !n.StartsWith("Mt_", StringComparison.Ordinal) && !n.StartsWith("Eq", StringComparison.Ordinal))), 48);
 
     [GalleryPage("Icons: materials")]
-    private static void Materials(RectNode area) =>
+    internal static void Materials(RectNode area) =>
         Sheet(area, Items(n => n.StartsWith("Mt_", StringComparison.Ordinal)).OrderBy(RarityOf), 48);
 
     [GalleryPage("Icons: archer gear")]
-    private static void ArcherGear(RectNode area) => Sheet(area, Gear("EqA_"), 48);
+    internal static void ArcherGear(RectNode area) => Sheet(area, Gear("EqA_"), 48);
 
     [GalleryPage("Icons: knight gear")]
-    private static void KnightGear(RectNode area) => Sheet(area, Gear("EqK_"), 48);
+    internal static void KnightGear(RectNode area) => Sheet(area, Gear("EqK_"), 48);
 
     [GalleryPage("Icons: mage gear")]
-    private static void MageGear(RectNode area) => Sheet(area, Gear("EqM_"), 48);
+    internal static void MageGear(RectNode area) => Sheet(area, Gear("EqM_"), 48);
 
     [GalleryPage("Icons: heroes and skills")]
-    private static void HeroesAndSkills(RectNode area) =>
+    internal static void HeroesAndSkills(RectNode area) =>
         Sheet(area, Config.sprHeroes.Concat(Config.sprIconSkill).Select(s => s.Name), 48);
 
     [GalleryPage("Icons: enemies")]
-    private static void Enemies(RectNode area) => Sheet(area, Config.sprEnemies.Select(s => s.Name), 48);
+    internal static void Enemies(RectNode area) => Sheet(area, Config.sprEnemies.Select(s => s.Name), 48);
 
-    [GalleryPage("Icons: map and cards")]
-    private static void Map(RectNode area) => Sheet(area, GameIcons.OwnNames, 48);
+    [GalleryPage("Icons: map, cards and menu")]
+    internal static void Map(RectNode area) => Sheet(area, GameIcons.OwnNames, 48);
 
     [GalleryPage("Icons at 96: heroes")]
-    private static void Heroes96(RectNode area) => Sheet(area, Config.sprHeroes.Select(s => s.Name), 96);
+    internal static void Heroes96(RectNode area) => Sheet(area, Config.sprHeroes.Select(s => s.Name), 96);
 
     [GalleryPage("Icons at 96: skills")]
-    private static void Skills96(RectNode area) => Sheet(area, Config.sprIconSkill.Select(s => s.Name), 96);
+    internal static void Skills96(RectNode area) => Sheet(area, Config.sprIconSkill.Select(s => s.Name), 96);
 
     [GalleryPage("Icons at 96: weapons")]
-    private static void Weapons96(RectNode area) =>
+    internal static void Weapons96(RectNode area) =>
         Sheet(area, Items(n => n.Contains("_Weapon_", StringComparison.Ordinal) && n.EndsWith("_01", StringComparison.Ordinal)).OrderBy(n => n[..3]).ThenBy(RarityOf), 96);
 
     /// <summary>A class's pieces, one row per piece, rarities from left to right.</summary>
