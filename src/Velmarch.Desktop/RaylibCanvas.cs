@@ -9,32 +9,51 @@ using Camera2D = Velmarch.Platform.Rendering.Camera2D;
 namespace Velmarch.Desktop;
 
 /// <summary>
-/// Draws the logical 540×960 canvas into an off-screen texture, then shows that texture scaled to the
-/// window with letterbox bars. The texture can hold more pixels than logical units
-/// (<see cref="PixelsPerUnit"/>); drawing it smaller then smooths the edges of shapes.
-/// Strokes lie inside the shape they outline.
+/// Draws the logical 540×960 canvas into an off-screen texture sized to the letterboxed picture in the
+/// window (up to twice as many pixels, see <see cref="FitTo"/>), then shows it with letterbox bars.
+/// Drawing at most twice the shown size and halving with a bilinear filter smooths shape edges with
+/// no mipmaps to rebuild. Strokes lie inside the shape they outline.
 /// </summary>
 public sealed class RaylibCanvas : ICanvas, IDisposable
 {
     private const float LineAdvance = 1.2f;
     private readonly RaylibFonts _fonts;
     private readonly Stack<RectF> _clips = new();
+    // About a 1080×1920 picture: software GL fills that many pixels in a few milliseconds.
+    private const float MaxTexturePixels = 1080f * 1920f;
     private RenderTexture2D _target;
     private bool _inFrame;
-    private bool _mipmapped;
 
-    public RaylibCanvas(RaylibFonts fonts, int pixelsPerUnit = 1)
+    public RaylibCanvas(RaylibFonts fonts, int windowWidth, int windowHeight)
     {
         _fonts = fonts;
-        PixelsPerUnit = Math.Clamp(pixelsPerUnit, 1, 4);
-        _target = Raylib.LoadRenderTexture((int)Width * PixelsPerUnit, (int)Height * PixelsPerUnit);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        FitTo(windowWidth, windowHeight);
     }
 
     public float Width => Camera2D.CanvasWidth;
     public float Height => Camera2D.CanvasHeight;
-    public int PixelsPerUnit { get; }
+    /// <summary>Texture pixels per canvas unit.</summary>
+    public float PixelsPerUnit { get; private set; } = 1;
     public Texture2D Texture => _target.Texture;
+
+    /// <summary>
+    /// Sizes the texture for a window: the letterboxed picture's pixels, doubled while that stays
+    /// under about 1080×1920 pixels (fewer for big windows, whose pixels are small anyway).
+    /// Only a change of size makes a new texture.
+    /// </summary>
+    public void FitTo(int windowWidth, int windowHeight)
+    {
+        var (scale, _, _) = GameHost.Letterbox(Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+        var shown = Width * scale * Height * scale;
+        var supersample = Math.Clamp(MathF.Sqrt(MaxTexturePixels / shown), 1f, 2f);
+        var w = Math.Max(1, (int)MathF.Round(Width * scale * supersample));
+        var h = Math.Max(1, (int)MathF.Round(Height * scale * supersample));
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        PixelsPerUnit = w / Width;
+    }
 
     /// <summary>Rasterises the font for these text sizes (canvas units) ahead of the first screens.</summary>
     public void PreloadText(params float[] sizes)
@@ -50,7 +69,7 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
-        Rlgl.Scalef(PixelsPerUnit, PixelsPerUnit, 1);
+        Rlgl.Scalef(PixelsPerUnit, _target.Texture.Height / Height, 1);
         _inFrame = true;
     }
 
@@ -73,32 +92,13 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
     {
         Raylib.ClearBackground(bars);
         var (scale, ox, oy) = GameHost.Letterbox(windowWidth, windowHeight);
-        var dest = new Rectangle(MathF.Round(ox), MathF.Round(oy), Width * scale, Height * scale);
+        var dest = new Rectangle(MathF.Round(ox), MathF.Round(oy), MathF.Round(Width * scale), MathF.Round(Height * scale));
         // Render textures are stored bottom-up: a negative source height flips it upright.
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        UseMipmaps(scale / PixelsPerUnit < 0.49f);
         Rlgl.SetBlendFactors(Rlgl.ONE, 0, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
         Raylib.EndBlendMode();
-    }
-
-    /// <summary>
-    /// Shrunk to less than half, plain bilinear filtering skips texels and text crawls; a mipmap chain
-    /// (rebuilt every frame, only in that case) averages them.
-    /// </summary>
-    private void UseMipmaps(bool on)
-    {
-        if (on)
-        {
-            Raylib.GenTextureMipmaps(ref _target.Texture);
-            if (!_mipmapped) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
-        }
-        else if (_mipmapped)
-        {
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        _mipmapped = on;
     }
 
     private static RlColor C(Color c) => new(c.R, c.G, c.B, c.A);
