@@ -257,7 +257,7 @@ internal static class HeroIcons
         Shoulders(ref k, new Color(70, 70, 160));
         // Feathered headdress.
         k.Tri(0.32f, 0.34f, 0.4f, 0.34f, 0.24f, 0.08f, new Color(240, 240, 250));
-        k.Tri(0.44f, 0.32f, 0.56f, 0.32f, 0.5f, 0.02f, new Color(110, 140, 250));
+        k.Tri(0.44f, 0.32f, 0.56f, 0.32f, 0.5f, 0.07f, new Color(110, 140, 250));
         k.Tri(0.6f, 0.34f, 0.68f, 0.34f, 0.76f, 0.08f, new Color(240, 240, 250));
         Face(ref k, skin, 0.46f, 0.19f);
         k.Rect(0.3f, 0.32f, 0.4f, 0.06f, new Color(200, 80, 50), 0.02f);
