@@ -88,6 +88,7 @@ public partial class UIMainGame
         hud.Popup_WIN = BattleResultPanel.Create(hud, "Popup_WIN");
         hud.Popup_LOSE = BattleResultPanel.Create(hud, "Popup_LOSE");
         hud.Popup_PAUSE = BattlePausePanel.Create(hud);
+        hud.Popup_AddMore = Menu.Prompts.Popup_AddMore.Create(hud);
         return hud;
     }
 

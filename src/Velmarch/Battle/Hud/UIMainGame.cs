@@ -40,6 +40,8 @@ public partial class UIMainGame : Component
     public BattleResultPanel Popup_WIN = null!;
     public BattleResultPanel Popup_LOSE = null!;
     public BattlePausePanel Popup_PAUSE = null!;
+    /// <summary>The battle's top-up prompt, opened by the result popups when stamina or gems are short.</summary>
+    public Menu.Prompts.Popup_AddMore Popup_AddMore = null!;
     public GameObject PopupMn_Warning = null!;
     public Image slider_HP = null!;
     public Text txtHP = null!;
