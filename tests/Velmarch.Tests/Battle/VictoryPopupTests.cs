@@ -220,7 +220,7 @@ public class VictoryPopupTests
         else
         {
             Assert.Equal((won, 1, stamina), (Module.Map_Level, Module.Map_type, Module.Staminas));
-            Assert.True(r.Hud.popup_AddMore.IsOpen);
+            Assert.True(r.Hud.Popup_AddMore.IsOpen);
             Assert.True(r.Hud.Popup_WIN.IsOpen);
         }
     }

@@ -359,7 +359,7 @@ public sealed class POPUP_WIN : Component
         var cost = StageRules.StaminaCost(n);
         if (Module.Staminas < cost)
         {
-            _hud.popup_AddMore.Show_EnoughStamina();
+            _hud.Popup_AddMore.Show_EnoughStamina();
             return;
         }
         SoundController.Instance?.PlayFx(SoundFx.Leave);

@@ -81,6 +81,7 @@ public sealed class Popup_AddMore : Component
         return prompt;
     }
 
+    // The stamina video is paid by the ads' reward dispatch; this prompt is the one that asks for it.
     public override void OnEnable() => Bind();
 
     private void Bind()
@@ -163,7 +164,4 @@ public sealed class Popup_AddMore : Component
         Module.TypeAds = AdCode;
         AdsManager.Instance.ShowRewardedVideoButtonClicked();
     }
-
-    /// <summary>The stamina video's reward: 20 stamina (above the refill cap too) and one more ad counted today.</summary>
-    public static void Done_AdsStamina() => AdsManager.PayStamina();
 }
