@@ -14,7 +14,7 @@ namespace Velmarch.Desktop;
 /// Drawing at most twice the shown size and halving with a bilinear filter smooths shape edges with
 /// no mipmaps to rebuild. Strokes lie inside the shape they outline.
 /// </summary>
-public sealed class RaylibCanvas : ICanvas, IDisposable
+public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 {
     private const float LineAdvance = 1.2f;
     private readonly RaylibFonts _fonts;
@@ -23,6 +23,17 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
     private const float MaxTexturePixels = 1080f * 1920f;
     private RenderTexture2D _target;
     private bool _inFrame;
+    private readonly List<Picture> _pictures = new();
+    private Picture? _building;
+
+    /// <summary>A picture's own small texture; its box is in canvas units, aligned to texture pixels.</summary>
+    private sealed class Picture(RectF box, RenderTexture2D target) : IPicture
+    {
+        public RectF Box { get; } = box;
+        public RenderTexture2D Target = target;
+    }
+
+    public int PictureGeneration { get; private set; }
 
     public RaylibCanvas(RaylibFonts fonts, int windowWidth, int windowHeight)
     {
@@ -53,6 +64,70 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         PixelsPerUnit = w / Width;
+        // Pictures were drawn at the old pixel size.
+        UnloadPictures();
+        PictureGeneration++;
+    }
+
+    private void UnloadPictures()
+    {
+        foreach (var p in _pictures) Unload(p);
+        _pictures.Clear();
+    }
+
+    private static void Unload(Picture p)
+    {
+        if (p.Target.Id != 0) Raylib.UnloadRenderTexture(p.Target);
+        p.Target = default;
+    }
+
+    public void BeginPicture(RectF box)
+    {
+        if (_building != null) throw new InvalidOperationException("A picture is already being made.");
+        var k = PixelsPerUnit;
+        var x0 = MathF.Floor(box.X * k);
+        var y0 = MathF.Floor(box.Y * k);
+        var w = Math.Max(1, (int)MathF.Ceiling(box.Right * k - x0));
+        var h = Math.Max(1, (int)MathF.Ceiling(box.Bottom * k - y0));
+        var picture = new Picture(new RectF(x0 / k, y0 / k, w / k, h / k), Raylib.LoadRenderTexture(w, h));
+        Raylib.SetTextureFilter(picture.Target.Texture, TextureFilter.Bilinear);
+        if (_inFrame) Suspend();
+        Begin(picture.Target, picture.Box.Position);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        _building = picture;
+    }
+
+    public IPicture EndPicture()
+    {
+        var picture = _building ?? throw new InvalidOperationException("No picture is being made.");
+        End();
+        _building = null;
+        _pictures.Add(picture);
+        if (_inFrame) Resume();
+        return picture;
+    }
+
+    public void DrawPicture(IPicture picture, Vector2 offset)
+    {
+        var p = (Picture)picture;
+        if (p.Target.Id == 0) return;
+        var k = PixelsPerUnit;
+        // Whole texture pixels: the picture shows exactly as it was drawn.
+        var at = new Vector2(MathF.Round((p.Box.X + offset.X) * k) / k, MathF.Round((p.Box.Y + offset.Y) * k) / k);
+        var tex = p.Target.Texture;
+        // Drawn over transparency with the frame's blending, the picture holds colours already
+        // multiplied by their alpha.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(at.X, at.Y, p.Box.Width, p.Box.Height), Vector2.Zero, 0, RlColor.White);
+        UseFrameBlending();
+    }
+
+    public void ReleasePicture(IPicture picture)
+    {
+        var p = (Picture)picture;
+        Unload(p);
+        _pictures.Remove(p);
     }
 
     /// <summary>Rasterises the font for these text sizes (canvas units) ahead of the first screens.</summary>
@@ -63,28 +138,59 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
 
     public void BeginFrame()
     {
-        Raylib.BeginTextureMode(_target);
-        // Alpha adds up instead of multiplying, so the texture stays opaque where the background is:
-        // translucent shapes must not punch holes that show the bars' colour through.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(PixelsPerUnit, _target.Texture.Height / Height, 1);
+        Begin(_target, Vector2.Zero);
         _inFrame = true;
     }
 
     public void EndFrame()
     {
         if (!_inFrame) return;
+        if (_building != null) EndPicture();
         if (_clips.Count > 0)
         {
             _clips.Clear();
             Raylib.EndScissorMode();
         }
+        End();
+        _inFrame = false;
+    }
+
+    /// <summary>Draws into <paramref name="target"/>, canvas units scaled to its pixels, <paramref name="origin"/> at its corner.</summary>
+    private void Begin(RenderTexture2D target, Vector2 origin)
+    {
+        Raylib.BeginTextureMode(target);
+        UseFrameBlending();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(PixelsPerUnit, PixelsPerUnit, 1);
+        if (origin != Vector2.Zero) Rlgl.Translatef(-origin.X, -origin.Y, 0);
+    }
+
+    private static void End()
+    {
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        _inFrame = false;
+    }
+
+    // Alpha adds up instead of multiplying, so the texture stays opaque where the background is:
+    // translucent shapes must not punch holes that show the bars' colour through.
+    private static void UseFrameBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Leaves the frame's texture for a while (render textures do not nest).</summary>
+    private void Suspend()
+    {
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        End();
+    }
+
+    private void Resume()
+    {
+        Begin(_target, Vector2.Zero);
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
     }
 
     /// <summary>Draws the finished frame into the window (between BeginDrawing and EndDrawing).</summary>
@@ -112,7 +218,7 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0) return;
         var roundness = Roundness(rect, cornerRadius);
         if (roundness <= 0) Raylib.DrawRectangleRec(R(rect), C(color));
-        else Raylib.DrawRectangleRounded(R(rect), roundness, Segments(cornerRadius) / 4, C(color));
+        else Raylib.DrawRectangleRounded(R(rect), roundness, Math.Max(4, Segments(cornerRadius) / 4), C(color));
     }
 
     public void StrokeRect(RectF rect, Color color, float thickness = 1, float cornerRadius = 0)
@@ -129,7 +235,7 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         var innerRadius = MathF.Max(0, cornerRadius - thickness);
         var roundness = Roundness(inner, innerRadius);
         if (inner.Width <= 0 || inner.Height <= 0) { FillRect(rect, color, cornerRadius); return; }
-        Raylib.DrawRectangleRoundedLinesEx(R(inner), roundness, Segments(cornerRadius) / 4, thickness, C(color));
+        Raylib.DrawRectangleRoundedLinesEx(R(inner), roundness, Math.Max(4, Segments(cornerRadius) / 4), thickness, C(color));
     }
 
     private static float Roundness(RectF rect, float radius)
@@ -139,7 +245,13 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         return MathF.Min(1f, 2f * radius / shorter);
     }
 
-    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * PixelsPerUnit * 0.9f) + 8, 12, 96);
+    /// <summary>Just enough segments that the outline strays under a quarter of a pixel from the true circle.</summary>
+    private int Segments(float radius)
+    {
+        var px = radius * PixelsPerUnit;
+        if (px <= 0.25f) return 8;
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - 0.25f / px)), 8, 96);
+    }
 
     public void FillGradient(RectF rect, Color top, Color bottom)
     {
@@ -262,6 +374,7 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
 
     public void Dispose()
     {
+        UnloadPictures();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
     }

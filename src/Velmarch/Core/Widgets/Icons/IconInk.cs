@@ -21,6 +21,13 @@ public ref struct IconInk
 
     public delegate void Shape<T>(ref IconInk k, T state);
 
+    /// <summary>A picture with nothing to vary.</summary>
+    public delegate void Glyph(ref IconInk k);
+
+    /// <summary>Registers a fixed picture under a sprite name.</summary>
+    public static void Register(string name, Glyph glyph) =>
+        Sprites.Register(name, (c, _, r, t) => Paint(c, r, t, glyph, static (ref IconInk k, Glyph g) => g(ref k)));
+
     /// <summary>True in the outline pass: details are skipped and bodies are drawn grown, in the outline colour.</summary>
     public readonly bool Outline;
 

@@ -6,8 +6,6 @@ namespace Velmarch.Core.Widgets.Icons;
 /// <summary>The main menu's own pictures: one for each hub button that leads somewhere.</summary>
 internal static class MenuIcons
 {
-    private delegate void Glyph(ref IconInk k);
-
     private static readonly Color Wood = new(170, 112, 60);
     private static readonly Color Steel = new(190, 198, 212);
     private static readonly Color Gold = new(250, 204, 70);
@@ -15,23 +13,19 @@ internal static class MenuIcons
     private static readonly Color Red = new(220, 60, 60);
     private static readonly Color[] Slices = [Red, Gold, new Color(70, 150, 230), new Color(90, 200, 90), new Color(170, 80, 230), new Color(250, 140, 40)];
 
-    public static readonly (string Name, Delegate Paint)[] Named =
+    private static readonly (string Name, IconInk.Glyph Paint)[] Named =
     [
-        (GameIcons.MenuSettings, (Glyph)Settings), (GameIcons.MenuMail, (Glyph)Mail), (GameIcons.MenuHelp, (Glyph)Help),
-        (GameIcons.MenuVip, (Glyph)Vip), (GameIcons.MenuStarter, (Glyph)Starter), (GameIcons.MenuCalendar, (Glyph)Calendar),
-        (GameIcons.MenuDaily, (Glyph)Daily), (GameIcons.MenuLucky, (Glyph)Lucky), (GameIcons.MenuGift, (Glyph)Gift),
-        (GameIcons.MenuRanks, (Glyph)Ranks), (GameIcons.MenuCastle, (Glyph)Castle), (GameIcons.MenuBag, (Glyph)Bag),
-        (GameIcons.MenuQuests, (Glyph)Quests), (GameIcons.MenuSmithy, (Glyph)Smithy), (GameIcons.MenuTavern, (Glyph)Tavern),
-        (GameIcons.MenuShop, (Glyph)Shop), (GameIcons.MenuMines, (Glyph)Mines),
+        (GameIcons.MenuSettings, Settings), (GameIcons.MenuMail, Mail), (GameIcons.MenuHelp, Help),
+        (GameIcons.MenuVip, Vip), (GameIcons.MenuStarter, Starter), (GameIcons.MenuCalendar, Calendar),
+        (GameIcons.MenuDaily, Daily), (GameIcons.MenuLucky, Lucky), (GameIcons.MenuGift, Gift),
+        (GameIcons.MenuRanks, Ranks), (GameIcons.MenuCastle, Castle), (GameIcons.MenuBag, Bag),
+        (GameIcons.MenuQuests, Quests), (GameIcons.MenuSmithy, Smithy), (GameIcons.MenuTavern, Tavern),
+        (GameIcons.MenuShop, Shop), (GameIcons.MenuMines, Mines),
     ];
 
     public static void Register()
     {
-        foreach (var (name, paint) in Named)
-        {
-            var glyph = (Glyph)paint;
-            Sprites.Register(name, (c, _, r, t) => IconInk.Paint(c, r, t, glyph, static (ref IconInk k, Glyph g) => g(ref k)));
-        }
+        foreach (var (name, paint) in Named) IconInk.Register(name, paint);
     }
 
     private static void Settings(ref IconInk k)
