@@ -36,6 +36,8 @@ public partial class UIMainGame : Component
     public UIButton btnAutoWin = null!;
     public GameObject autoIconOff = null!;
     public GameObject autoIconOn = null!;
+    /// <summary>The main hero's two skill buttons: 0 the first active skill, 1 the second.</summary>
+    public Button_Skill[] btnSkills = [];
     public List<Buff_Skill> list_Buffs = new();
     public BattleResultPanel Popup_WIN = null!;
     public BattleResultPanel Popup_LOSE = null!;
