@@ -67,6 +67,12 @@ public sealed class MidGameSave : IDisposable
 
     public long SaveBytes() => new FileInfo(Path.Combine(_folder, DataPaths.SaveFileName)).Length;
 
+    public long LogBytes()
+    {
+        var wal = new FileInfo(Path.Combine(_folder, DataPaths.SaveFileName + "-wal"));
+        return wal.Exists ? wal.Length : 0;
+    }
+
     public void Dispose()
     {
         _ = new HeadlessHost();

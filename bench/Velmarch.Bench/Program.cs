@@ -24,6 +24,11 @@ public static class Program
             return 0;
         }
         // "--quick": a plain timing of the stress step and of world 1's first stage, no statistics.
+        if (args.Length > 0 && args[0] == "--draw")
+        {
+            DrawBench.Run(frames: 200, screenshot: args.Length > 1 ? args[1] : null);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--probe")
         {
             var (u, r, ub, rb) = Probe.StressFrame();

@@ -21,6 +21,8 @@ public sealed class GameWindow
     private readonly List<Key> _held = new();
     // Set from a signal handler thread too.
     private volatile bool _quitAsked;
+    private readonly FrameWork _work = new();
+    private string? _smokeLine;
 
     public GameWindow(DesktopOptions options) => _options = options;
 
@@ -47,10 +49,11 @@ public sealed class GameWindow
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back), not to closing.
             Raylib.SetWindowMinSize(270, 480);
             FitToMonitor();
-            Raylib.SetTargetFPS(60);
+            // The smoke run measures the work of a frame, not the wait for the next one.
+            Raylib.SetTargetFPS(_options.IsSmoke ? 0 : 60);
 
             fonts = new RaylibFonts(FontLocator.Find());
-            canvas = new RaylibCanvas(fonts, SupersampleFor());
+            canvas = new RaylibCanvas(fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvas.PreloadText(14, 16, 18, 20, 24, 28, 32);
             GameHost.QuitAsked += OnQuitAsked;
             _host.Boot(firstScene);
@@ -66,6 +69,8 @@ public sealed class GameWindow
                 throw;
             }
             if (_options.ScreenshotPath != null) WriteScreenshot(canvas, _options.ScreenshotPath);
+            // Last, so a script reads the frame cost from the final line.
+            if (_options.IsSmoke) Console.WriteLine(_smokeLine);
             return ExitCodes.Ok;
         }
         finally
@@ -84,7 +89,6 @@ public sealed class GameWindow
     private void Loop(RaylibCanvas canvas)
     {
         var clock = Stopwatch.StartNew();
-        var frames = 0;
         var focused = true;
         var minimised = false;
         while (!_quitAsked)
@@ -106,19 +110,22 @@ public sealed class GameWindow
             }
 
             FeedInput();
+            var start = Stopwatch.GetTimestamp();
             _host.Frame(Raylib.GetFrameTime());
+            var updated = Stopwatch.GetTimestamp();
 
+            canvas.FitTo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             canvas.BeginFrame();
             try { _host.Render(canvas); }
             finally { canvas.EndFrame(); }
+            var drawn = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
             canvas.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Bars);
             Raylib.EndDrawing();
-            frames++;
+            _work.Add(updated - start, drawn - updated, Stopwatch.GetTimestamp() - drawn);
         }
-        if (_options.IsSmoke)
-            Console.WriteLine($"smoke: {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s, focused={focused}");
+        _smokeLine = $"smoke: {_work.Count} frames in {clock.Elapsed.TotalSeconds:0.0} s, focused={focused}, {_work.Medians()}";
     }
 
     private void FeedInput()
@@ -148,9 +155,6 @@ public sealed class GameWindow
         if (scale >= 1f) return;
         Raylib.SetWindowSize((int)(Camera2D.CanvasWidth * scale), (int)(Camera2D.CanvasHeight * scale));
     }
-
-    /// <summary>Texture pixels per canvas unit: twice as many smooths shape edges when it is drawn.</summary>
-    private static int SupersampleFor() => 2;
 
     private static void TryScreenshot(RaylibCanvas canvas, string path)
     {

@@ -9,32 +9,126 @@ using Camera2D = Velmarch.Platform.Rendering.Camera2D;
 namespace Velmarch.Desktop;
 
 /// <summary>
-/// Draws the logical 540×960 canvas into an off-screen texture, then shows that texture scaled to the
-/// window with letterbox bars. The texture can hold more pixels than logical units
-/// (<see cref="PixelsPerUnit"/>); drawing it smaller then smooths the edges of shapes.
-/// Strokes lie inside the shape they outline.
+/// Draws the logical 540×960 canvas into an off-screen texture sized to the letterboxed picture in the
+/// window (up to twice as many pixels, see <see cref="FitTo"/>), then shows it with letterbox bars.
+/// Drawing at most twice the shown size and halving with a bilinear filter smooths shape edges with
+/// no mipmaps to rebuild. Strokes lie inside the shape they outline.
 /// </summary>
-public sealed class RaylibCanvas : ICanvas, IDisposable
+public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 {
     private const float LineAdvance = 1.2f;
     private readonly RaylibFonts _fonts;
     private readonly Stack<RectF> _clips = new();
+    // About a 1080×1920 picture: software GL fills that many pixels in a few milliseconds.
+    private const float MaxTexturePixels = 1080f * 1920f;
     private RenderTexture2D _target;
     private bool _inFrame;
-    private bool _mipmapped;
+    private readonly List<Picture> _pictures = new();
+    private Picture? _building;
 
-    public RaylibCanvas(RaylibFonts fonts, int pixelsPerUnit = 1)
+    /// <summary>A picture's own small texture; its box is in canvas units, aligned to texture pixels.</summary>
+    private sealed class Picture(RectF box, RenderTexture2D target) : IPicture
+    {
+        public RectF Box { get; } = box;
+        public RenderTexture2D Target = target;
+    }
+
+    public int PictureGeneration { get; private set; }
+
+    public RaylibCanvas(RaylibFonts fonts, int windowWidth, int windowHeight)
     {
         _fonts = fonts;
-        PixelsPerUnit = Math.Clamp(pixelsPerUnit, 1, 4);
-        _target = Raylib.LoadRenderTexture((int)Width * PixelsPerUnit, (int)Height * PixelsPerUnit);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        FitTo(windowWidth, windowHeight);
     }
 
     public float Width => Camera2D.CanvasWidth;
     public float Height => Camera2D.CanvasHeight;
-    public int PixelsPerUnit { get; }
+    /// <summary>Texture pixels per canvas unit.</summary>
+    public float PixelsPerUnit { get; private set; } = 1;
     public Texture2D Texture => _target.Texture;
+
+    /// <summary>
+    /// Sizes the texture for a window: the letterboxed picture's pixels, doubled while that stays
+    /// under about 1080×1920 pixels (fewer for big windows, whose pixels are small anyway).
+    /// Only a change of size makes a new texture.
+    /// </summary>
+    public void FitTo(int windowWidth, int windowHeight)
+    {
+        var (scale, _, _) = GameHost.Letterbox(Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+        var shown = Width * scale * Height * scale;
+        var supersample = Math.Clamp(MathF.Sqrt(MaxTexturePixels / shown), 1f, 2f);
+        var w = Math.Max(1, (int)MathF.Round(Width * scale * supersample));
+        var h = Math.Max(1, (int)MathF.Round(Height * scale * supersample));
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        PixelsPerUnit = w / Width;
+        // Pictures were drawn at the old pixel size.
+        UnloadPictures();
+        PictureGeneration++;
+    }
+
+    private void UnloadPictures()
+    {
+        foreach (var p in _pictures) Unload(p);
+        _pictures.Clear();
+    }
+
+    private static void Unload(Picture p)
+    {
+        if (p.Target.Id != 0) Raylib.UnloadRenderTexture(p.Target);
+        p.Target = default;
+    }
+
+    public void BeginPicture(RectF box)
+    {
+        if (_building != null) throw new InvalidOperationException("A picture is already being made.");
+        var k = PixelsPerUnit;
+        var x0 = MathF.Floor(box.X * k);
+        var y0 = MathF.Floor(box.Y * k);
+        var w = Math.Max(1, (int)MathF.Ceiling(box.Right * k - x0));
+        var h = Math.Max(1, (int)MathF.Ceiling(box.Bottom * k - y0));
+        var picture = new Picture(new RectF(x0 / k, y0 / k, w / k, h / k), Raylib.LoadRenderTexture(w, h));
+        Raylib.SetTextureFilter(picture.Target.Texture, TextureFilter.Bilinear);
+        if (_inFrame) Suspend();
+        Begin(picture.Target, picture.Box.Position);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        _building = picture;
+    }
+
+    public IPicture EndPicture()
+    {
+        var picture = _building ?? throw new InvalidOperationException("No picture is being made.");
+        End();
+        _building = null;
+        _pictures.Add(picture);
+        if (_inFrame) Resume();
+        return picture;
+    }
+
+    public void DrawPicture(IPicture picture, Vector2 offset)
+    {
+        var p = (Picture)picture;
+        if (p.Target.Id == 0) return;
+        var k = PixelsPerUnit;
+        // Whole texture pixels: the picture shows exactly as it was drawn.
+        var at = new Vector2(MathF.Round((p.Box.X + offset.X) * k) / k, MathF.Round((p.Box.Y + offset.Y) * k) / k);
+        var tex = p.Target.Texture;
+        // Drawn over transparency with the frame's blending, the picture holds colours already
+        // multiplied by their alpha.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(at.X, at.Y, p.Box.Width, p.Box.Height), Vector2.Zero, 0, RlColor.White);
+        UseFrameBlending();
+    }
+
+    public void ReleasePicture(IPicture picture)
+    {
+        var p = (Picture)picture;
+        Unload(p);
+        _pictures.Remove(p);
+    }
 
     /// <summary>Rasterises the font for these text sizes (canvas units) ahead of the first screens.</summary>
     public void PreloadText(params float[] sizes)
@@ -44,28 +138,59 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
 
     public void BeginFrame()
     {
-        Raylib.BeginTextureMode(_target);
-        // Alpha adds up instead of multiplying, so the texture stays opaque where the background is:
-        // translucent shapes must not punch holes that show the bars' colour through.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(PixelsPerUnit, PixelsPerUnit, 1);
+        Begin(_target, Vector2.Zero);
         _inFrame = true;
     }
 
     public void EndFrame()
     {
         if (!_inFrame) return;
+        if (_building != null) EndPicture();
         if (_clips.Count > 0)
         {
             _clips.Clear();
             Raylib.EndScissorMode();
         }
+        End();
+        _inFrame = false;
+    }
+
+    /// <summary>Draws into <paramref name="target"/>, canvas units scaled to its pixels, <paramref name="origin"/> at its corner.</summary>
+    private void Begin(RenderTexture2D target, Vector2 origin)
+    {
+        Raylib.BeginTextureMode(target);
+        UseFrameBlending();
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(PixelsPerUnit, PixelsPerUnit, 1);
+        if (origin != Vector2.Zero) Rlgl.Translatef(-origin.X, -origin.Y, 0);
+    }
+
+    private static void End()
+    {
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        _inFrame = false;
+    }
+
+    // Alpha adds up instead of multiplying, so the texture stays opaque where the background is:
+    // translucent shapes must not punch holes that show the bars' colour through.
+    private static void UseFrameBlending()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Leaves the frame's texture for a while (render textures do not nest).</summary>
+    private void Suspend()
+    {
+        if (_clips.Count > 0) Raylib.EndScissorMode();
+        End();
+    }
+
+    private void Resume()
+    {
+        Begin(_target, Vector2.Zero);
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
     }
 
     /// <summary>Draws the finished frame into the window (between BeginDrawing and EndDrawing).</summary>
@@ -73,32 +198,13 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
     {
         Raylib.ClearBackground(bars);
         var (scale, ox, oy) = GameHost.Letterbox(windowWidth, windowHeight);
-        var dest = new Rectangle(MathF.Round(ox), MathF.Round(oy), Width * scale, Height * scale);
+        var dest = new Rectangle(MathF.Round(ox), MathF.Round(oy), MathF.Round(Width * scale), MathF.Round(Height * scale));
         // Render textures are stored bottom-up: a negative source height flips it upright.
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        UseMipmaps(scale / PixelsPerUnit < 0.49f);
         Rlgl.SetBlendFactors(Rlgl.ONE, 0, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
         Raylib.EndBlendMode();
-    }
-
-    /// <summary>
-    /// Shrunk to less than half, plain bilinear filtering skips texels and text crawls; a mipmap chain
-    /// (rebuilt every frame, only in that case) averages them.
-    /// </summary>
-    private void UseMipmaps(bool on)
-    {
-        if (on)
-        {
-            Raylib.GenTextureMipmaps(ref _target.Texture);
-            if (!_mipmapped) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
-        }
-        else if (_mipmapped)
-        {
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-        _mipmapped = on;
     }
 
     private static RlColor C(Color c) => new(c.R, c.G, c.B, c.A);
@@ -112,7 +218,7 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0) return;
         var roundness = Roundness(rect, cornerRadius);
         if (roundness <= 0) Raylib.DrawRectangleRec(R(rect), C(color));
-        else Raylib.DrawRectangleRounded(R(rect), roundness, Segments(cornerRadius) / 4, C(color));
+        else Raylib.DrawRectangleRounded(R(rect), roundness, Math.Max(4, Segments(cornerRadius) / 4), C(color));
     }
 
     public void StrokeRect(RectF rect, Color color, float thickness = 1, float cornerRadius = 0)
@@ -129,7 +235,7 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         var innerRadius = MathF.Max(0, cornerRadius - thickness);
         var roundness = Roundness(inner, innerRadius);
         if (inner.Width <= 0 || inner.Height <= 0) { FillRect(rect, color, cornerRadius); return; }
-        Raylib.DrawRectangleRoundedLinesEx(R(inner), roundness, Segments(cornerRadius) / 4, thickness, C(color));
+        Raylib.DrawRectangleRoundedLinesEx(R(inner), roundness, Math.Max(4, Segments(cornerRadius) / 4), thickness, C(color));
     }
 
     private static float Roundness(RectF rect, float radius)
@@ -139,7 +245,13 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
         return MathF.Min(1f, 2f * radius / shorter);
     }
 
-    private int Segments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * PixelsPerUnit * 0.9f) + 8, 12, 96);
+    /// <summary>Just enough segments that the outline strays under a quarter of a pixel from the true circle.</summary>
+    private int Segments(float radius)
+    {
+        var px = radius * PixelsPerUnit;
+        if (px <= 0.25f) return 8;
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / MathF.Acos(1 - 0.25f / px)), 8, 96);
+    }
 
     public void FillGradient(RectF rect, Color top, Color bottom)
     {
@@ -262,6 +374,7 @@ public sealed class RaylibCanvas : ICanvas, IDisposable
 
     public void Dispose()
     {
+        UnloadPictures();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
     }

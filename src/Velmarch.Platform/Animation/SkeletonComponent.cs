@@ -98,6 +98,6 @@ public abstract class SkeletonComponent : Renderer
         var frame = shown == null
             ? new FigureFrame(PoseKind.Idle, 0, 1, feet, heightPx, flip, tint)
             : new FigureFrame(shown.Animation.Pose, shown.AnimationTime, shown.Duration, feet, heightPx, flip, tint);
-        Data.Figure.Draw(canvas, _skeleton!, frame);
+        FigureCache.Draw(canvas, Data.Figure, _skeleton!, frame);
     }
 }

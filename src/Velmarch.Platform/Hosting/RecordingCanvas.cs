@@ -7,21 +7,36 @@ namespace Velmarch.Platform.Hosting;
 /// A canvas that draws nothing and remembers what was drawn in the last frame: its texts always, and
 /// every shape with its place and colour when <see cref="RecordShapes"/> is on.
 /// </summary>
-public sealed class RecordingCanvas : ICanvas
+public sealed class RecordingCanvas : IPictureCanvas
 {
     public readonly record struct TextDraw(string Text, Vector2 Position, float Size, Color Color);
 
     /// <summary>One shape: its kind, the box it covers, its colour and, for polygons and lines, its points.</summary>
     public sealed record ShapeDraw(string Kind, RectF Box, Color Color, Vector2[] Points);
 
-    private readonly List<TextDraw> _texts = new();
-    private readonly List<ShapeDraw> _shapes = new();
+    private List<TextDraw> _texts = new();
+    private List<ShapeDraw> _shapes = new();
+    private int _shapeCount;
+    private Picture? _building;
+    private (List<TextDraw> Texts, List<ShapeDraw> Shapes, int Count) _frame;
+
+    /// <summary>A kept drawing: its shapes and texts, shown again moved by the offset.</summary>
+    private sealed class Picture(RectF box, List<TextDraw> texts, List<ShapeDraw> shapes, int count) : IPicture
+    {
+        public RectF Box { get; } = box;
+        public readonly List<TextDraw> Texts = texts;
+        public readonly List<ShapeDraw> Shapes = shapes;
+        public readonly int Count = count;
+    }
 
     public float Width => Camera2D.CanvasWidth;
     public float Height => Camera2D.CanvasHeight;
     public IReadOnlyList<TextDraw> Texts => _texts;
     public IReadOnlyList<ShapeDraw> Shapes => _shapes;
-    public int ShapeCount { get; private set; }
+    public int ShapeCount => _shapeCount;
+    /// <summary>How many pictures were made (each made once, then shown).</summary>
+    public int PicturesMade { get; private set; }
+    public int PictureGeneration => 0;
     /// <summary>Keep every shape of the frame (costs an allocation per shape: tests only).</summary>
     public bool RecordShapes { get; set; }
 
@@ -33,14 +48,48 @@ public sealed class RecordingCanvas : ICanvas
     {
         _texts.Clear();
         _shapes.Clear();
-        ShapeCount = 0;
+        _shapeCount = 0;
     }
 
     private void Shape(string kind, RectF box, Color color, ReadOnlySpan<Vector2> points = default)
     {
-        ShapeCount++;
-        if (RecordShapes) _shapes.Add(new ShapeDraw(kind, box, color, points.ToArray()));
+        _shapeCount++;
+        if (RecordShapes || _building != null) _shapes.Add(new ShapeDraw(kind, box, color, points.ToArray()));
     }
+
+    public void BeginPicture(RectF box)
+    {
+        if (_building != null) throw new InvalidOperationException("A picture is already being made.");
+        _frame = (_texts, _shapes, _shapeCount);
+        _building = new Picture(box, new List<TextDraw>(), new List<ShapeDraw>(), 0);
+        (_texts, _shapes, _shapeCount) = (_building.Texts, _building.Shapes, 0);
+    }
+
+    public IPicture EndPicture()
+    {
+        var made = _building ?? throw new InvalidOperationException("No picture is being made.");
+        var picture = new Picture(made.Box, made.Texts, made.Shapes, _shapeCount);
+        (_texts, _shapes, _shapeCount) = _frame;
+        _building = null;
+        PicturesMade++;
+        return picture;
+    }
+
+    public void DrawPicture(IPicture picture, Vector2 offset)
+    {
+        var p = (Picture)picture;
+        _shapeCount += p.Count;
+        foreach (var t in p.Texts) _texts.Add(t with { Position = t.Position + offset });
+        if (!RecordShapes) return;
+        foreach (var s in p.Shapes)
+        {
+            var points = new Vector2[s.Points.Length];
+            for (var i = 0; i < points.Length; i++) points[i] = s.Points[i] + offset;
+            _shapes.Add(s with { Box = s.Box.Width == 0 && s.Box.Height == 0 ? s.Box : s.Box with { X = s.Box.X + offset.X, Y = s.Box.Y + offset.Y }, Points = points });
+        }
+    }
+
+    public void ReleasePicture(IPicture picture) { }
 
     private static RectF Around(Vector2 center, float radius) => RectF.FromCenter(center, new Vector2(radius * 2, radius * 2));
 

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Velmarch.Platform.Logging;
 
 namespace Velmarch.Platform.Storage;
@@ -17,7 +19,14 @@ public sealed class PreferenceStore : IDisposable
         String = 2,
     }
 
-    private readonly record struct Entry(Kind Kind, long Int, double Float, string? Text);
+    // A string is kept either as text or, when it was set as UTF-8, as bytes (Int is their length) that
+    // go to the file without ever becoming a string.
+    private readonly record struct Entry(Kind Kind, long Int, double Float, string? Text, byte[]? Utf8 = null)
+    {
+        public string String => Utf8 != null ? Encoding.UTF8.GetString(Utf8, 0, (int)Int) : Text!;
+
+        public ReadOnlySpan<byte> Bytes => Utf8.AsSpan(0, (int)Int);
+    }
 
     // SQLite error codes for a file that is not (or no longer) a database.
     private const int SqliteCorrupt = 11;
@@ -31,6 +40,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
     private bool _clearAll;
     private SqliteConnection? _connection;
+    private Checkpointer? _checkpointer;
     private bool _disposed;
 
     private PreferenceStore(SqliteConnection? connection, string? filePath)
@@ -41,6 +51,16 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
     public string? FilePath { get; }
+
+    /// <summary>How many keys have changed since the last save.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_gate)
+                return _changed.Count;
+        }
+    }
 
     /// <summary>A store that lives only in memory; <see cref="Save"/> just marks everything as saved.</summary>
     public static PreferenceStore InMemory() => new(null, null);
@@ -116,13 +136,39 @@ public sealed class PreferenceStore : IDisposable
     public string GetString(string key, string defaultValue = "")
     {
         lock (_gate)
-            return TryGet(key, Kind.String, out var entry) ? entry.Text! : defaultValue;
+            return TryGet(key, Kind.String, out var entry) ? entry.String : defaultValue;
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, new Entry(Kind.String, 0, 0, value));
+    }
+
+    /// <summary>
+    /// Sets a string given as UTF-8 (a model's JSON straight from its writer). The same bytes as before
+    /// change nothing; the store keeps its own copy, reusing the key's buffer.
+    /// </summary>
+    public void SetUtf8(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            byte[]? buffer = null;
+            if (_values.TryGetValue(key, out var old) && old is { Kind: Kind.String, Utf8: not null })
+            {
+                if (old.Bytes.SequenceEqual(utf8))
+                    return;
+                // The old bytes are only ever read under this lock, so the buffer can be written over.
+                if (old.Utf8.Length >= utf8.Length)
+                    buffer = old.Utf8;
+            }
+
+            buffer ??= new byte[utf8.Length + utf8.Length / 4];
+            utf8.CopyTo(buffer);
+            _values[key] = new Entry(Kind.String, utf8.Length, 0, null, buffer);
+            _changed.Add(key);
+        }
     }
 
     public bool HasKey(string key)
@@ -174,6 +220,7 @@ public sealed class PreferenceStore : IDisposable
             {
                 WriteChanges(_connection);
                 MarkSaved();
+                _checkpointer?.Request();
                 return true;
             }
             catch (SqliteException e)
@@ -218,6 +265,7 @@ public sealed class PreferenceStore : IDisposable
             if (_disposed)
                 return;
             _disposed = true;
+            _checkpointer?.Dispose();
             _connection?.Dispose();
             _connection = null;
         }
@@ -243,9 +291,11 @@ public sealed class PreferenceStore : IDisposable
             CheckSchema(connection);
             Execute(connection, "PRAGMA journal_mode=WAL;");
             Execute(connection, "PRAGMA synchronous=FULL;");
+            // Copying the log back into the file is left to a connection of its own, off the game thread.
+            Execute(connection, "PRAGMA wal_autocheckpoint=0;");
             Execute(connection,
                 "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value);");
-            var store = new PreferenceStore(connection, fullPath);
+            var store = new PreferenceStore(connection, fullPath) { _checkpointer = new Checkpointer(connectionString) };
             store.Load();
             return store;
         }
@@ -350,7 +400,9 @@ public sealed class PreferenceStore : IDisposable
 
     private void WriteChanges(SqliteConnection connection)
     {
-        using var transaction = connection.BeginTransaction();
+        // Immediate: the write lock is taken (waiting up to the busy timeout) before the first write.
+        using var transaction = connection.BeginTransaction(deferred: false);
+        using var utf8Upsert = new Utf8Upsert(connection);
 
         if (_clearAll)
         {
@@ -376,7 +428,11 @@ public sealed class PreferenceStore : IDisposable
 
         foreach (var key in _changed)
         {
-            if (_values.TryGetValue(key, out var entry))
+            if (_values.TryGetValue(key, out var entry) && entry.Utf8 != null)
+            {
+                utf8Upsert.Write(key, entry.Bytes);
+            }
+            else if (_values.TryGetValue(key, out entry))
             {
                 upsertKey.Value = key;
                 upsertKind.Value = (long)entry.Kind;
@@ -396,6 +452,113 @@ public sealed class PreferenceStore : IDisposable
         }
 
         transaction.Commit();
+    }
+
+    /// <summary>
+    /// Copies committed pages from the write-ahead log into the database file on a thread pool thread. A
+    /// passive checkpoint never waits for or blocks the game's writes; at most one runs at a time, and a
+    /// request made while one runs is served by another right after it.
+    /// </summary>
+    private sealed class Checkpointer(string connectionString) : IDisposable
+    {
+        private readonly object _gate = new();
+        private SqliteConnection? _connection;
+        private Task _running = Task.CompletedTask;
+        private bool _again;
+        private bool _disposed;
+
+        public void Request()
+        {
+            lock (_gate)
+            {
+                if (_disposed)
+                    return;
+                if (!_running.IsCompleted)
+                {
+                    _again = true;
+                    return;
+                }
+
+                _running = Task.Run(Run);
+            }
+        }
+
+        private void Run()
+        {
+            while (true)
+            {
+                try
+                {
+                    if (_connection == null)
+                    {
+                        _connection = new SqliteConnection(connectionString);
+                        _connection.Open();
+                    }
+
+                    Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE);");
+                }
+                catch (SqliteException e)
+                {
+                    Log.Warning($"Checkpointing the save file failed (it is retried after the next save): {e.Message}");
+                }
+
+                lock (_gate)
+                {
+                    if (!_again || _disposed)
+                        return;
+                    _again = false;
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            Task running;
+            lock (_gate)
+            {
+                _disposed = true;
+                running = _running;
+            }
+
+            running.Wait(TimeSpan.FromSeconds(5));
+            _connection?.Dispose();
+        }
+    }
+
+    // The upsert for text set as UTF-8, bound from the bytes: no string of it is ever made.
+    private sealed class Utf8Upsert : IDisposable
+    {
+        private const string Sql =
+            "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+
+        private readonly SqliteConnection _connection;
+        private sqlite3_stmt? _statement;
+
+        public Utf8Upsert(SqliteConnection connection) => _connection = connection;
+
+        public void Write(string key, ReadOnlySpan<byte> value)
+        {
+            var db = _connection.Handle!;
+            if (_statement == null)
+                Check(raw.sqlite3_prepare_v2(db, Sql, out _statement), db);
+            Check(raw.sqlite3_bind_text(_statement, 1, key), db);
+            Check(raw.sqlite3_bind_int64(_statement, 2, (long)Kind.String), db);
+            Check(raw.sqlite3_bind_text(_statement, 3, value), db);
+            var done = raw.sqlite3_step(_statement);
+            raw.sqlite3_reset(_statement);
+            raw.sqlite3_clear_bindings(_statement);
+            if (done != raw.SQLITE_DONE)
+                SqliteException.ThrowExceptionForRC(done, db);
+        }
+
+        private static void Check(int rc, sqlite3 db)
+        {
+            if (rc != raw.SQLITE_OK)
+                SqliteException.ThrowExceptionForRC(rc, db);
+        }
+
+        public void Dispose() => _statement?.Dispose();
     }
 
     private void MarkSaved()

@@ -23,6 +23,8 @@ public static class Prefs
 
     public static void SetString(string key, string value) => _current.SetString(key, value);
 
+    public static void SetUtf8(string key, ReadOnlySpan<byte> utf8) => _current.SetUtf8(key, utf8);
+
     public static bool HasKey(string key) => _current.HasKey(key);
 
     public static void DeleteKey(string key) => _current.DeleteKey(key);

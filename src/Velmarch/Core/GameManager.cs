@@ -282,6 +282,5 @@ public sealed partial class GameManager : Component
         Instance = null;
         TablesSource = GameTables.FromData;
         SavedJson.SetAsideCount = 0;
-        SavedJson.ResetWritten();
     }
 }

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Velmarch.Platform.Logging;
@@ -24,22 +23,12 @@ public static class SavedJson
 
     private static readonly object WriteGate = new();
     private static readonly ArrayBufferWriter<byte> Buffer = new(1 << 16);
-    private static readonly Dictionary<string, LastText> Written = new(StringComparer.Ordinal);
     private static Utf8JsonWriter? _writer;
 
-    // The text last written under a key, as bytes to compare the next save with, and the string handed
-    // to the store (which gives back that same object while it still holds it).
-    private sealed class LastText
-    {
-        public byte[] Bytes = [];
-        public int Length;
-        public string Text = "";
-    }
-
     /// <summary>
-    /// Writes <paramref name="model"/> as JSON under <paramref name="key"/>. The text is built in a reused
-    /// buffer; when it equals what this key was last given and the store still holds that, nothing is
-    /// handed to the store at all.
+    /// Writes <paramref name="model"/> as JSON under <paramref name="key"/>. The text is built as UTF-8 in
+    /// a reused buffer and handed over as bytes: no string of it is made, and a model whose text is the
+    /// same as last time changes nothing in the store.
     /// </summary>
     public static void Save<T>(string key, T model)
     {
@@ -59,27 +48,9 @@ public static class SavedJson
             JsonSerializer.Serialize(_writer, model, info);
             _writer.Flush();
 
-            var bytes = Buffer.WrittenSpan;
-            if (Written.TryGetValue(key, out var last)
-                && bytes.SequenceEqual(last.Bytes.AsSpan(0, last.Length))
-                && ReferenceEquals(Prefs.GetString(key), last.Text))
-                return;
-
-            last ??= Written[key] = new LastText();
-            if (last.Bytes.Length < bytes.Length)
-                last.Bytes = new byte[bytes.Length + bytes.Length / 4];
-            bytes.CopyTo(last.Bytes);
-            last.Length = bytes.Length;
-            Prefs.SetString(key, Encoding.UTF8.GetString(bytes));
-            // An equal text already there is kept by the store: remember the object it holds.
-            last.Text = Prefs.GetString(key);
+            // The store compares the bytes with what it holds, so an unchanged model costs no more.
+            Prefs.SetUtf8(key, Buffer.WrittenSpan);
         }
-    }
-
-    internal static void ResetWritten()
-    {
-        lock (WriteGate)
-            Written.Clear();
     }
 
     /// <summary>

@@ -55,6 +55,7 @@ internal sealed class HeroSideFixture
             GameControl.Instance = Control;
             Control.ItemBooter = Parts.Booster;
             Control.shieldCastle = Parts.Shield;
+            Control.aoeCastSkill = Parts.AreaAim;
             Control.Level_Select = manager.levelsModel.Levels[0];
             if (hero != null)
             {

@@ -46,23 +46,25 @@ public sealed class SavedTextTests : IDisposable
     }
 
     [Fact]
-    public void A_model_that_did_not_change_is_not_handed_to_the_store_again_and_one_that_did_is()
+    public void A_model_that_did_not_change_leaves_the_store_untouched_and_one_that_did_is_written()
     {
         var manager = MidGame();
         manager.SaveAllData();
-        var before = manager.SavedModels.ToDictionary(m => m.Key, m => Prefs.GetString(m.Key));
+
+        foreach (var model in manager.SavedModels)
+            model.Save();
+        Assert.Equal(0, Prefs.Current.PendingCount);
 
         Module.Coins += 5;
-        manager.SaveAllData();
-
-        foreach (var model in manager.SavedModels.Where(m => m.Key != KeyConst.Data_User))
-            Assert.Same(before[model.Key], Prefs.GetString(model.Key));
-        Assert.NotEqual(before[KeyConst.Data_User], Prefs.GetString(KeyConst.Data_User));
+        foreach (var model in manager.SavedModels)
+            model.Save();
+        Assert.Equal(1, Prefs.Current.PendingCount);
         Assert.Equal(JsonRecords.ToJson(manager.userModel), Prefs.GetString(KeyConst.Data_User));
 
-        // A key the store lost (a new game clears it) is written again even though the model is the same.
+        // A key the store lost (a new game clears it) is written again though the model is the same.
+        var castle = Prefs.GetString(KeyConst.Data_Castle);
         Prefs.DeleteKey(KeyConst.Data_Castle);
         manager.SaveAllData();
-        Assert.Equal(before[KeyConst.Data_Castle], Prefs.GetString(KeyConst.Data_Castle));
+        Assert.Equal(castle, _run.OnDisk(s => s.GetString(KeyConst.Data_Castle)));
     }
 }

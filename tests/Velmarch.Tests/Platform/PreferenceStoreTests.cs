@@ -137,4 +137,37 @@ public sealed class PreferenceStoreTests : IDisposable
             Prefs.Current = previous;
         }
     }
+
+    [Fact]
+    public void TextSetAsUtf8IsSavedAsTextAndTheSameBytesChangeNothing()
+    {
+        var file = _folder.File("prefs.db");
+        using (var store = PreferenceStore.Open(file))
+        {
+            store.SetUtf8("model", "{\"Name\":\"Zoë 😀\"}"u8);
+            store.SetUtf8("short", "a longer text first"u8);
+            store.SetUtf8("short", "then less"u8);
+            Assert.Equal("then less", store.GetString("short"));
+            Assert.True(store.Save());
+
+            store.SetUtf8("model", "{\"Name\":\"Zoë 😀\"}"u8);
+            Assert.Equal(0, store.PendingCount);
+            store.SetString("model", "{}");
+            Assert.Equal(1, store.PendingCount);
+            store.SetUtf8("model", "{\"Name\":\"Zoë 😀\"}"u8);
+            Assert.True(store.Save());
+        }
+
+        using (var store = PreferenceStore.Open(file))
+        {
+            Assert.Equal("{\"Name\":\"Zoë 😀\"}", store.GetString("model"));
+            Assert.Equal("then less", store.GetString("short"));
+        }
+
+        using var check = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        check.Open();
+        using var command = check.CreateCommand();
+        command.CommandText = "SELECT DISTINCT typeof(value) FROM prefs;";
+        Assert.Equal("text", command.ExecuteScalar());
+    }
 }

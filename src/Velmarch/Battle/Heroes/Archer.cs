@@ -13,6 +13,7 @@ namespace Velmarch.Battle.Heroes;
 public class Archer : HeroBase
 {
     /// <summary>Pool name of the volley arrow.</summary>
+    public LineCastKill? lineCastSkill;
     public string BulletBonus = "";
     public string flashTemplate = "";
     public int rate;
@@ -46,7 +47,7 @@ public class Archer : HeroBase
     private void SetUpSkills()
     {
         var skills = infor_Hero.Skills;
-        // The skill buttons come with their own screen; the passives and the power-shot record are here.
+        if (skills.Count > 0) SetUpSkillButton<PowerShot>(0, skills[0]);
         if (skills.Count > 0 && SkillRecords.Find(skills[0]) is { } powerShot)
         {
             var copy = powerShot.Clone();
@@ -54,12 +55,14 @@ public class Archer : HeroBase
             infor_ArrowSkill.Damge_Physic = copy.Initiate_Dmg_Magic / 100f * infor_Bullet.Damge_Magic;
         }
         if (Module.isTutorial) infor_ArrowSkill.Damge_Magic = 5000;
+        if (lineCastSkill != null) lineCastSkill.infor_Bullet = infor_ArrowSkill;
         if (skills.Count >= 2)
         {
             UIMainGame.Instance?.Show_Buff(skills[1]);
             var level = SkillRecords.Find(skills[1])?.Level ?? 1;
             Module.Add_BuffSkill_Heroes("Windspeed", WindspeedRate(level));
         }
+        if (skills.Count >= 3) SetUpSkillButton<RainArrow>(1, skills[2]);
         if (skills.Count >= 4)
         {
             isBonus = true;
@@ -109,8 +112,12 @@ public class Archer : HeroBase
     {
         if (isSkillCd_1) return;
         isSkillCd_1 = true;
-        // Aiming by hand belongs to the skill buttons; in auto mode the hero shoots by itself.
-        if (!Module.isAuto_Skill) return;
+        if (!Module.isAuto_Skill)
+        {
+            // The finger that pressed the button aims the shot.
+            lineCastSkill?.gameObject.SetActive(true);
+            return;
+        }
         Anim?.SetAnim(1, "Skill_01", false);
         Tweens.DelayedCall(0.5f, () =>
         {
@@ -124,6 +131,7 @@ public class Archer : HeroBase
                 }
             }
             Anim?.bone?.AnimationState.ClearTrack(1);
+            SkillButton(0)?.SetCountDown();
         }, realTime: true).SetId(BattleTween.Id).SetTarget(this);
     }
 
@@ -132,10 +140,15 @@ public class Archer : HeroBase
         if (isSkillCd_3) return;
         isSkillCd_3 = true;
         Anim?.SetAnim(1, "Skill_03", false);
-        if (Module.isAuto_Skill && rainArrowTemplate.Length > 0 && ObjectPool.HasTemplate(rainArrowTemplate))
+        if (Module.isAuto_Skill)
         {
             var at = objTarget()?.transform.position ?? Vector3.Zero;
-            ObjectPool.Spawn(rainArrowTemplate, at, new Vector3(30, 0, 0));
+            if (rainArrowTemplate.Length > 0 && ObjectPool.HasTemplate(rainArrowTemplate)) ObjectPool.Spawn(rainArrowTemplate, at, new Vector3(30, 0, 0));
+            SkillButton(1)?.SetCountDown();
+        }
+        else
+        {
+            GameControl.Instance?.aoeCastSkill?.Show(AoeCastKill.MutilArrow);
         }
         Tweens.DelayedCall(0.5f, () => Anim?.bone?.AnimationState.ClearTrack(1), realTime: true).SetId(BattleTween.Id).SetTarget(this);
     }

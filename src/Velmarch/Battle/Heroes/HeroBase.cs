@@ -1,7 +1,9 @@
 using System.Numerics;
+using Velmarch.Battle.Hud;
 using Velmarch.Battle.Look;
 using Velmarch.Battle.Projectiles;
 using Velmarch.Battle.Setup;
+using Velmarch.Battle.Skills;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Core.Widgets;
@@ -136,6 +138,21 @@ public class HeroBase : Component
     {
         _toIdle ??= () => Anim?.SetAnim(0, Anim_Idle, true);
         this.BattleAfter(seconds, _toIdle, realTime: true).SetTarget(this, nameof(BackToIdleAfter));
+    }
+
+    /// <summary>HUD skill button <paramref name="index"/>, when the HUD has it.</summary>
+    protected static Button_Skill? SkillButton(int index)
+    {
+        var buttons = UIMainGame.Instance?.btnSkills;
+        return buttons != null && index < buttons.Length ? buttons[index] : null;
+    }
+
+    /// <summary>Sets a button up for an unlocked skill and gives it the behaviour that casts it.</summary>
+    protected static void SetUpSkillButton<T>(int index, string skill) where T : Component, new()
+    {
+        if (SkillButton(index) is not { } button) return;
+        button.CallStart(skill, true);
+        if (button.GetComponent<T>() == null) button.AddComponent<T>();
     }
 
     public virtual void Action_Skill_1() { }

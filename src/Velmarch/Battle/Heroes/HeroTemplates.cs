@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmarch.Battle.Look;
 using Velmarch.Battle.Look.Figures;
 using Velmarch.Battle.Setup;
+using Velmarch.Battle.Skills;
 using Velmarch.Core.Widgets;
 using Velmarch.Data;
 using Velmarch.Platform.Animation;
@@ -53,6 +54,8 @@ public static class HeroTemplates
         archer.arrowTemplate = HeroSideTemplates.PowerShot;
         archer.rainArrowTemplate = HeroSideTemplates.RainArrow;
         Dress(archer, ArcherData);
+        archer.lineCastSkill = LineCastKill.Create(archer, SpawnHeight);
+        archer.lineCastSkill.arrowTemplate = HeroSideTemplates.PowerShot;
         return go;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmarch.Battle.Hud;
 using Velmarch.Battle.Projectiles;
 using Velmarch.Battle.Setup;
+using Velmarch.Battle.Skills;
 using Velmarch.Core;
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Time;
@@ -47,11 +48,22 @@ public class Knight : HeroBase
     private void SetUpSkills()
     {
         var skills = infor_Hero.Skills;
+        if (skills.Count > 0) SetUpSkillButton<OneClickSkill>(0, skills[0]);
         if (skills.Count >= 2)
         {
             UIMainGame.Instance?.Show_Buff(skills[1]);
             infor_Bullet.Damge_Physic += 0.1f * infor_Hero.Dmg_Physic;
             infor_Bullet.Damge_Magic += 0.1f * infor_Hero.Dmg_Magic;
+        }
+        if (skills.Count >= 3)
+        {
+            SetUpSkillButton<Skills.Quake>(1, skills[2]);
+        }
+        else
+        {
+            // The skill the hero will reach, shown locked.
+            var all = infor_Hero.AllSkills();
+            SkillButton(1)?.CallStart(all.Count > 2 ? all[2] : null, false);
         }
         if (skills.Count >= 4)
         {
@@ -111,6 +123,7 @@ public class Knight : HeroBase
         if (isSkillCd_1) return;
         isSkillCd_1 = true;
         isSkill = true;
+        SkillButton(0)?.SetCountDown();
         Anim?.SetAnim(1, Anim_Skill, false);
         Tweens.DelayedCall(1f, () =>
         {
@@ -125,6 +138,7 @@ public class Knight : HeroBase
         if (isSkillCd_3) return;
         isSkillCd_3 = true;
         isSkill = true;
+        SkillButton(1)?.SetCountDown();
         Anim?.SetAnim(1, "Skill_03", false);
         Tweens.DelayedCall(0.75f, Quake, realTime: true).SetId(BattleTween.Id).SetTarget(this);
         Tweens.DelayedCall(1.3f / SafeTimeScale(), EndSkill, realTime: true).SetId(BattleTween.Id).SetTarget(this);

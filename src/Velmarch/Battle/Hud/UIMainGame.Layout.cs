@@ -69,6 +69,12 @@ public partial class UIMainGame
         hud.autoIconOn = GameLabel.Create(hud.btnAuto, "AutoOn", "AUTO", TextStyles.Small with { Bold = true, Color = GameTheme.Gold }).gameObject;
         hud.btnSpeedGame = GameButton.Create(canvas, "btnSpeedGame", "X1", ButtonStyles.Accent, new Vector2(76, 56));
         hud.btnSpeedGame.Docked(UIAlign.BottomRight, 76, 56, 12, 20);
+        // The skill buttons stand above the auto and speed buttons, one on each side of the castle.
+        var skill0 = Button_Skill.Create(canvas, "btnSkill_0", 0);
+        skill0.Docked(UIAlign.BottomLeft, Button_Skill.Size, Button_Skill.Size, 8, 88);
+        var skill1 = Button_Skill.Create(canvas, "btnSkill_1", 1);
+        skill1.Docked(UIAlign.BottomRight, Button_Skill.Size, Button_Skill.Size, 8, 88);
+        hud.btnSkills = [skill0, skill1];
         hud.btnAutoWin = GameButton.Create(canvas, "btnAutoWin", "WIN", ButtonStyles.Danger, new Vector2(76, 40), fontSize: 16);
         hud.btnAutoWin.Docked(UIAlign.TopRight, 76, 40, 12, 120);
         hud.btnAutoWin.gameObject.SetActive(false);
@@ -88,6 +94,7 @@ public partial class UIMainGame
         hud.Popup_WIN = BattleResultPanel.Create(hud, "Popup_WIN");
         hud.Popup_LOSE = BattleResultPanel.Create(hud, "Popup_LOSE");
         hud.Popup_PAUSE = BattlePausePanel.Create(hud);
+        hud.Popup_AddMore = Menu.Prompts.Popup_AddMore.Create(hud);
         return hud;
     }
 

@@ -36,10 +36,14 @@ public partial class UIMainGame : Component
     public UIButton btnAutoWin = null!;
     public GameObject autoIconOff = null!;
     public GameObject autoIconOn = null!;
+    /// <summary>The main hero's two skill buttons: 0 the first active skill, 1 the second.</summary>
+    public Button_Skill[] btnSkills = [];
     public List<Buff_Skill> list_Buffs = new();
     public BattleResultPanel Popup_WIN = null!;
     public BattleResultPanel Popup_LOSE = null!;
     public BattlePausePanel Popup_PAUSE = null!;
+    /// <summary>The battle's top-up prompt, opened by the result popups when stamina or gems are short.</summary>
+    public Menu.Prompts.Popup_AddMore Popup_AddMore = null!;
     public GameObject PopupMn_Warning = null!;
     public Image slider_HP = null!;
     public Text txtHP = null!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmarch.Battle.Hud;
 using Velmarch.Battle.Pickups;
 using Velmarch.Battle.Setup;
+using Velmarch.Battle.Skills;
 using Velmarch.Core;
 using Velmarch.Platform.Effects;
 using Velmarch.Platform.Physics;
@@ -34,7 +35,8 @@ public static class BattleDressing
         GameObject Lava,
         GameObject Booster,
         ScaleBackGround Backdrop,
-        UIMainGame Hud);
+        UIMainGame Hud,
+        AoeCastKill AreaAim);
 
     public static Parts Build()
     {
@@ -47,7 +49,8 @@ public static class BattleDressing
         var booster = BuildBooster();
         BuildLimits();
         var hud = UIMainGame.Create();
-        return new Parts(seats, castle, shield, lava, booster, backdrop, hud);
+        var areaAim = AoeCastKill.Create(HeroSideTemplates.RainArrow, HeroSideTemplates.RainStone);
+        return new Parts(seats, castle, shield, lava, booster, backdrop, hud, areaAim);
     }
 
     private static ScaleBackGround BuildBackdrop()

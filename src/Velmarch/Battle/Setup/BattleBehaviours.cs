@@ -52,6 +52,7 @@ public static class BattleBehaviours
         .Add(HeroSideTemplates.Slash, HeroSideTemplates.BuildSlash)
         .Add(HeroSideTemplates.Quake, HeroSideTemplates.BuildQuake)
         .Add(HeroSideTemplates.RainArrow, HeroSideTemplates.BuildRainArrow)
+        .Add(HeroSideTemplates.RainStone, HeroSideTemplates.BuildRainStone)
         .Add(BossTemplates.AxeName, BossTemplates.BuildAxe)
         .Pending("Bullet_Sp")
         .Pending("Bullet_Gemly")

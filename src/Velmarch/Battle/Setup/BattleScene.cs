@@ -56,6 +56,7 @@ public static class BattleScene
         control.ItemBooter = parts.Booster;
         control.shieldCastle = parts.Shield;
         control.laveCastle = parts.Lava;
+        control.aoeCastSkill = parts.AreaAim;
         control.heroTemplates = HeroTemplates.All();
         control.textTemplate = ObjectPool.Template(TextDamage.TemplateName);
         control.coinTemplate = ObjectPool.Template(CoinsDrop.TemplateName);

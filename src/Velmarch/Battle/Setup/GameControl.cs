@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmarch.Battle.Heroes;
 using Velmarch.Battle.Hud;
 using Velmarch.Battle.Pickups;
+using Velmarch.Battle.Skills;
 using Velmarch.Core;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
@@ -27,7 +28,7 @@ public sealed class GameControl : Component
     public Transform[] trHeros = new Transform[5];
     public HeroBase? Main_Hero;
     public float timeWave;
-    public GameObject? aoeCastSkill;
+    public AoeCastKill? aoeCastSkill;
     public List<GameObject> heroTemplates = new();
     public List<GameObject> enemyTemplates = new();
     public List<GameObject> List_Enemies = new();
@@ -264,9 +265,9 @@ public sealed class GameControl : Component
     public void Action_AoeCastSkill()
     {
         if (aoeCastSkill == null) return;
-        aoeCastSkill.SetActive(true);
-        var aoe = aoeCastSkill;
-        Tweens.DelayedCall(3f, () => aoe.SetActive(false), realTime: true);
+        var aoe = aoeCastSkill.gameObject;
+        aoe.SetActive(true);
+        Tweens.DelayedCall(3f, () => aoe.SetActive(false), realTime: true).SetId(TweenId);
     }
 
     private static GameObject? FindByName(List<GameObject> templates, string name)

@@ -28,6 +28,7 @@ public static class HeroSideTemplates
     public const string Slash = "Ability_K1";
     public const string Quake = "Ablity_K3";
     public const string RainArrow = "AoeRainArrow";
+    public const string RainStone = "AoeRainStone";
     public const string HitArrow = "Hit_Arrow";
     public const string HitBolt = "Hit_Bolt";
     public const string FlashArcher = "Flash_Archer";
@@ -78,18 +79,25 @@ public static class HeroSideTemplates
         return go;
     }
 
-    internal static GameObject BuildRainArrow()
+    internal static GameObject BuildRainArrow() => Area(RainArrow, AoeCastKill.MutilArrow, Color.White, HitArrow);
+
+    // The stone rain is the arrow rain's area in the forest's colours.
+    internal static GameObject BuildRainStone() => Area(RainStone, AoeCastKill.StoneOfForest, new Color(170, 220, 120), HitBolt);
+
+    private static GameObject Area(string name, string skill, Color tint, string hit)
     {
-        var go = new GameObject(RainArrow);
+        var go = new GameObject(name);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.spriteName = BattleLook.RainSprite;
+        sr.color = tint;
         sr.size = new Vector2(1.8f, 1.8f);
         sr.sortingOrder = 18;
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(1.8f, 1.8f);
         var area = go.AddComponent<AoeSkillColider>();
-        area.hit_Fx = HitArrow;
+        area.IDSkill = skill;
+        area.hit_Fx = hit;
         go.AddComponent<DestroyMe>().timeDestroy = 3f;
         return go;
     }

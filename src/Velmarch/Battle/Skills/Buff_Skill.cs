@@ -1,4 +1,5 @@
 using Velmarch.Battle.Look.Figures;
+using Velmarch.Core;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
@@ -14,7 +15,7 @@ public class Buff_Skill : Component
 
     public string ID = "";
     public Text txtName = null!;
-    public Image icon = null!;
+    public Image imgSkill = null!;
     /// <summary>The glow around the icon while the battle runs.</summary>
     public GameObject? Effect;
 
@@ -29,18 +30,27 @@ public class Buff_Skill : Component
         img.raycastTarget = false;
         var label = GameLabel.Create(img, "Name", "", TextStyles.Tiny.WithColor(GameTheme.Text) with { Bold = true, Outline = GameTheme.Outline });
         var buff = node.gameObject.AddComponent<Buff_Skill>();
-        buff.icon = img;
+        buff.imgSkill = img;
         buff.txtName = label;
         buff.Effect = glow.gameObject;
         return buff;
     }
 
+    /// <summary>Shows the skill's icon; a skill without one shows its initials on a tile of its own colour.</summary>
     public void CallStart(string id)
     {
         ID = id;
-        txtName.text = Initials(id);
+        var sprite = GameManager.Instance?.configsModel.GetSpr_IconSkill(id);
+        imgSkill.sprite = sprite;
+        imgSkill.color = sprite != null ? Color.White : TintOf(id);
+        txtName.text = sprite != null ? "" : Initials(id);
+    }
+
+    /// <summary>A steady colour for a skill ID, so the same skill always looks the same.</summary>
+    public static Color TintOf(string id)
+    {
         var h = (uint)Sprites.StableHash(id);
-        icon.color = FigurePalette.FromHsv(h % 360 / 360f, 0.55f, 0.6f);
+        return FigurePalette.FromHsv(h % 360 / 360f, 0.55f, 0.6f);
     }
 
     /// <summary>"Windspeed" gives "WI", "Mutil arrow" gives "MA".</summary>

@@ -81,6 +81,9 @@ public sealed class Popup_AddMore : Component
         return prompt;
     }
 
+    // The stamina video is paid by the ads' reward dispatch; this prompt is the one that asks for it.
+    public override void Awake() => AdsManager.SetRewardHandler(AdCode, Done_AdsStamina);
+
     public override void OnEnable() => Bind();
 
     private void Bind()

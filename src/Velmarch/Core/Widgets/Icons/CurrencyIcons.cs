@@ -7,10 +7,10 @@ internal static class CurrencyIcons
 {
     public static void Register()
     {
-        Sprites.Register(GameIcons.Coin, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => CoinStack(ref k)));
-        Sprites.Register(GameIcons.Gem, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => Gem(ref k, 0.5f, 0.52f, 0.42f, GemBlue)));
-        Sprites.Register(GameIcons.Stamina, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => Stamina(ref k)));
-        Sprites.Register(GameIcons.Default, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => Query(ref k)));
+        IconInk.Register(GameIcons.Coin, static (ref IconInk k) => Coin(ref k, 0.5f, 0.5f, 0.4f));
+        IconInk.Register(GameIcons.Gem, static (ref IconInk k) => Gem(ref k, 0.5f, 0.52f, 0.42f, GemBlue));
+        IconInk.Register(GameIcons.Stamina, Stamina);
+        IconInk.Register(GameIcons.Default, Query);
     }
 
     public static readonly Color Gold = new(250, 196, 40);
@@ -30,11 +30,6 @@ internal static class CurrencyIcons
         k.DTri(x - r * 0.16f, y + r * 0.1f, x, y - r * 0.42f, x + r * 0.16f, y + r * 0.1f, c);
         k.DTri(x + r * 0.36f, y + r * 0.1f, x + r * 0.36f, y - r * 0.34f, x + r * 0.1f, y + r * 0.1f, c);
         k.DCircle(x - r * 0.4f, y - r * 0.42f, r * 0.13f, new Color(255, 255, 230));
-    }
-
-    private static void CoinStack(ref IconInk k)
-    {
-        Coin(ref k, 0.5f, 0.5f, 0.4f);
     }
 
     /// <summary>A cut gem seen from the front: table, crown facets and a pointed pavilion.</summary>

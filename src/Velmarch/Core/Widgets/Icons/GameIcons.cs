@@ -31,12 +31,30 @@ public static class GameIcons
     public const string ClassKnight = "class_knight";
     public const string ClassMage = "class_mage";
     public const string AllyEmpty = "ally_empty";
+    public const string MenuSettings = "menu_settings";
+    public const string MenuMail = "menu_mail";
+    public const string MenuHelp = "menu_help";
+    public const string MenuVip = "menu_vip";
+    public const string MenuStarter = "menu_starter";
+    public const string MenuCalendar = "menu_calendar";
+    public const string MenuDaily = "menu_daily";
+    public const string MenuLucky = "menu_lucky";
+    public const string MenuGift = "menu_gift";
+    public const string MenuRanks = "menu_ranks";
+    public const string MenuCastle = "menu_castle";
+    public const string MenuBag = "menu_bag";
+    public const string MenuQuests = "menu_quests";
+    public const string MenuSmithy = "menu_smithy";
+    public const string MenuTavern = "menu_tavern";
+    public const string MenuShop = "menu_shop";
+    public const string MenuMines = "menu_mines";
 
     /// <summary>The pictures named here rather than by the tables.</summary>
     public static readonly IReadOnlyList<string> OwnNames =
     [
         StageActive, StageActiveAlt, StageCurrent, StageCurrentAlt, StageLock, StageLockAlt, WorldFlag, WorldFlagDone,
         StarChest10, StarChest20, StarChest30, ClassArcher, ClassKnight, ClassMage, AllyEmpty,
+        MenuSettings, MenuMail, MenuHelp, MenuVip, MenuStarter, MenuCalendar, MenuDaily, MenuLucky, MenuGift, MenuRanks, MenuCastle, MenuBag, MenuQuests, MenuSmithy, MenuTavern, MenuShop, MenuMines,
     ];
 
     private static readonly object Gate = new();
@@ -58,6 +76,7 @@ public static class GameIcons
             SkillIcons.Register();
             EnemyIcons.Register();
             MapIcons.Register();
+            MenuIcons.Register();
         }
     }
 

@@ -9,14 +9,12 @@ namespace Velmarch.Core.Widgets.Icons;
 /// </summary>
 internal static class HeroIcons
 {
-    private delegate void Bust(ref IconInk k);
-
     private static readonly Color Eye = new(30, 24, 34);
     private static readonly Color FairSkin = new(244, 208, 172);
     private static readonly Color WarmSkin = new(226, 170, 126);
     private static readonly Color Gold = new(250, 204, 70);
 
-    private static readonly (string Name, Bust Paint)[] All =
+    private static readonly (string Name, IconInk.Glyph Paint)[] All =
     [
         ("Archer", Archer), ("Knight", Knight), ("Mage", Mage), ("Tariel", Tariel), ("Gemly", Gemly), ("Icebird", Icebird),
         ("Lyly", Lyly), ("Selano", Selano), ("Entrint", Entrint), ("Khazham", Khazham), ("Gren", Gren), ("Raphael", Raphael),
@@ -27,8 +25,7 @@ internal static class HeroIcons
 
     public static void Register()
     {
-        foreach (var (name, paint) in All)
-            Sprites.Register(name, (c, _, r, t) => IconInk.Paint(c, r, t, paint, static (ref IconInk k, Bust b) => b(ref k)));
+        foreach (var (name, paint) in All) IconInk.Register(name, paint);
     }
 
     // ---------------------------------------------------------------- shared parts
@@ -55,6 +52,16 @@ internal static class HeroIcons
         k.DCircle(0.5f + spread, y, r, c);
         k.DCircle(0.5f - spread + r * 0.35f, y - r * 0.35f, r * 0.35f, Color.White);
         k.DCircle(0.5f + spread + r * 0.35f, y - r * 0.35f, r * 0.35f, Color.White);
+    }
+
+    /// <summary>A face looking out of a raised hood, a fringe of hair over the brow.</summary>
+    private static void HoodedFace(ref IconInk k, Color hood, Color hair)
+    {
+        k.Circle(0.5f, 0.46f, 0.24f, hood);
+        k.DCircle(0.5f, 0.5f, 0.17f, FairSkin);
+        k.DSector(0.5f, 0.47f, 0.16f, -90, 180, hair);
+        Eyes(ref k, 0.52f, Eye);
+        k.DLine(0.47f, 0.6f, 0.53f, 0.6f, 0.02f, FairSkin.Darken(0.4f));
     }
 
     /// <summary>A bow rising behind the left shoulder.</summary>
@@ -89,13 +96,8 @@ internal static class HeroIcons
         Backdrop(ref k, new Color(38, 88, 60));
         BowBehind(ref k, new Color(196, 136, 70));
         Shoulders(ref k, green.Darken(0.15f));
-        // Hood up, face inside it.
         k.Tri(0.5f, 0.1f, 0.26f, 0.4f, 0.74f, 0.4f, green);
-        k.Circle(0.5f, 0.46f, 0.24f, green);
-        k.DCircle(0.5f, 0.5f, 0.17f, FairSkin);
-        k.DSector(0.5f, 0.47f, 0.16f, -90, 180, new Color(110, 70, 40));
-        Eyes(ref k, 0.52f, Eye);
-        k.DLine(0.47f, 0.6f, 0.53f, 0.6f, 0.02f, FairSkin.Darken(0.4f));
+        HoodedFace(ref k, green, new Color(110, 70, 40));
         // The leaf brooch.
         k.Circle(0.5f, 0.76f, 0.05f, Gold);
         k.DTri(0.46f, 0.76f, 0.54f, 0.76f, 0.5f, 0.7f, new Color(120, 200, 90));
@@ -200,11 +202,7 @@ internal static class HeroIcons
         StaffBehind(ref k, new Color(120, 230, 120));
         Shoulders(ref k, white);
         k.DRect(0.42f, 0.72f, 0.16f, 0.2f, pink);
-        k.Circle(0.5f, 0.46f, 0.24f, white);
-        k.DCircle(0.5f, 0.5f, 0.17f, FairSkin);
-        k.DSector(0.5f, 0.46f, 0.16f, -90, 180, new Color(250, 220, 120));
-        Eyes(ref k, 0.52f, Eye);
-        k.DLine(0.47f, 0.6f, 0.53f, 0.6f, 0.02f, FairSkin.Darken(0.4f));
+        HoodedFace(ref k, white, new Color(250, 220, 120));
         // The healer's green cross on the hood.
         k.Rect(0.465f, 0.21f, 0.07f, 0.15f, new Color(70, 190, 90));
         k.Rect(0.43f, 0.25f, 0.14f, 0.07f, new Color(70, 190, 90));
@@ -257,7 +255,7 @@ internal static class HeroIcons
         Shoulders(ref k, new Color(70, 70, 160));
         // Feathered headdress.
         k.Tri(0.32f, 0.34f, 0.4f, 0.34f, 0.24f, 0.08f, new Color(240, 240, 250));
-        k.Tri(0.44f, 0.32f, 0.56f, 0.32f, 0.5f, 0.02f, new Color(110, 140, 250));
+        k.Tri(0.44f, 0.32f, 0.56f, 0.32f, 0.5f, 0.07f, new Color(110, 140, 250));
         k.Tri(0.6f, 0.34f, 0.68f, 0.34f, 0.76f, 0.08f, new Color(240, 240, 250));
         Face(ref k, skin, 0.46f, 0.19f);
         k.Rect(0.3f, 0.32f, 0.4f, 0.06f, new Color(200, 80, 50), 0.02f);

@@ -21,6 +21,13 @@ public ref struct IconInk
 
     public delegate void Shape<T>(ref IconInk k, T state);
 
+    /// <summary>A picture with nothing to vary.</summary>
+    public delegate void Glyph(ref IconInk k);
+
+    /// <summary>Registers a fixed picture under a sprite name.</summary>
+    public static void Register(string name, Glyph glyph) =>
+        Sprites.Register(name, (c, _, r, t) => Paint(c, r, t, glyph, static (ref IconInk k, Glyph g) => g(ref k)));
+
     /// <summary>True in the outline pass: details are skipped and bodies are drawn grown, in the outline colour.</summary>
     public readonly bool Outline;
 
@@ -48,7 +55,7 @@ public ref struct IconInk
     public readonly Vector2 P(Vector2 u) => _origin + u * _size;
     public readonly float Px => 1f / MathF.Max(_size, 1);
 
-    private readonly Color C(Color c) => Outline ? OutlineColor.WithAlpha(c.Alpha * _tint.Alpha) : c * _tint;
+    private readonly Color C(Color c) => (Outline ? OutlineColor.WithAlpha(c.Alpha) : c) * _tint;
     private readonly float Grow => Outline ? _o : 0;
 
     // ---- bodies: outlined
@@ -231,6 +238,23 @@ public ref struct IconInk
     public readonly void DGradient(float x, float y, float w, float h, Color top, Color bottom)
     {
         if (!Outline) _canvas.FillGradient(new RectF(_origin.X + x * _size, _origin.Y + y * _size, w * _size, h * _size), C(top), C(bottom));
+    }
+
+    /// <summary>Bold short text centred at (x, y), <paramref name="size"/> tall in units, ringed by the outline.</summary>
+    public readonly void Text(string text, float x, float y, float size, Color c)
+    {
+        var px = size * _size;
+        var m = _canvas.MeasureText(text, px);
+        var at = P(x, y) - m / 2;
+        if (!Outline)
+        {
+            _canvas.DrawText(text, at, px, C(c));
+            return;
+        }
+        var o = _o * _size;
+        for (var dx = -1; dx <= 1; dx++)
+        for (var dy = -1; dy <= 1; dy++)
+            if (dx != 0 || dy != 0) _canvas.DrawText(text, at + new Vector2(dx * o, dy * o), px, C(c));
     }
 
     /// <summary>A four-point sparkle, for shine and for the glow of high rarities.</summary>

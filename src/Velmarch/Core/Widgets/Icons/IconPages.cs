@@ -44,7 +44,7 @@ internal static class IconPages
     [GalleryPage("Icons: enemies")]
     internal static void Enemies(RectNode area) => Sheet(area, Config.sprEnemies.Select(s => s.Name), 48);
 
-    [GalleryPage("Icons: map and cards")]
+    [GalleryPage("Icons: map, cards and menu")]
     internal static void Map(RectNode area) => Sheet(area, GameIcons.OwnNames, 48);
 
     [GalleryPage("Icons at 96: heroes")]

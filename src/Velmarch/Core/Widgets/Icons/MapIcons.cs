@@ -22,10 +22,10 @@ internal static class MapIcons
         RegisterMarker(GameIcons.StageLockAlt, new Marker(Stage.Locked, true));
         Sprites.Register(GameIcons.WorldFlag, (c, _, r, t) => IconInk.Paint(c, r, t, false, static (ref IconInk k, bool done) => Flag(ref k, done)));
         Sprites.Register(GameIcons.WorldFlagDone, (c, _, r, t) => IconInk.Paint(c, r, t, true, static (ref IconInk k, bool done) => Flag(ref k, done)));
-        Sprites.Register(GameIcons.ClassArcher, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => ClassArcher(ref k)));
-        Sprites.Register(GameIcons.ClassKnight, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => ClassKnight(ref k)));
-        Sprites.Register(GameIcons.ClassMage, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => ClassMage(ref k)));
-        Sprites.Register(GameIcons.AllyEmpty, (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => AllyEmpty(ref k)));
+        IconInk.Register(GameIcons.ClassArcher, ClassArcher);
+        IconInk.Register(GameIcons.ClassKnight, ClassKnight);
+        IconInk.Register(GameIcons.ClassMage, ClassMage);
+        IconInk.Register(GameIcons.AllyEmpty, AllyEmpty);
     }
 
     private static void RegisterMarker(string name, Marker m) =>

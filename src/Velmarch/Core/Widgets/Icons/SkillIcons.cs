@@ -9,9 +9,7 @@ namespace Velmarch.Core.Widgets.Icons;
 /// </summary>
 internal static class SkillIcons
 {
-    private delegate void Glyph(ref IconInk k);
-
-    private readonly record struct Skill(Color Tile, bool Passive, Glyph Glyph);
+    private readonly record struct Skill(Color Tile, bool Passive, IconInk.Glyph Glyph);
 
     private static readonly Color Light = new(250, 248, 236);
     private static readonly Color Fire = new(255, 140, 40);

@@ -41,7 +41,7 @@ internal static class SupplyIcons
         RegisterScroll("Scroll_Hs", new Scroll(new Color(240, 180, 40), Emblem.Hero));
         RegisterScroll("Scroll_Ms", new Scroll(new Color(70, 140, 240), Emblem.Ore));
         RegisterScroll("Scroll_Sms", new Scroll(new Color(170, 80, 230), Emblem.Star));
-        Sprites.Register("Raid", (c, _, r, t) => IconInk.Paint(c, r, t, 0, static (ref IconInk k, int _) => Ticket(ref k)));
+        IconInk.Register("Raid", Ticket);
         RegisterStarChest(GameIcons.StarChest10, 1, new Color(196, 120, 60));
         RegisterStarChest(GameIcons.StarChest20, 2, new Color(190, 200, 215));
         RegisterStarChest(GameIcons.StarChest30, 3, new Color(250, 200, 50));
