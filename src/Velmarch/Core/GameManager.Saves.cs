@@ -1,3 +1,4 @@
+using Velmarch.Core.Records;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Storage;
@@ -21,7 +22,7 @@ public sealed partial class GameManager
     public IReadOnlyList<SavedModel> SavedModels => _savedModels ??=
     [
         new(KeyConst.Data_User, () => userModel, () => userModel.LoadData(), () => userModel.SaveData(), NewGameUser, RepairUser),
-        new(KeyConst.Data_Castle, () => castleModel, () => castleModel.LoadData(), () => castleModel.SaveData(), () => castleModel.Reset()),
+        new(KeyConst.Data_Castle, () => castleModel, () => castleModel.LoadData(), () => castleModel.SaveData(), () => castleModel.Reset(), RepairCastle),
         new(KeyConst.Data_Level, () => levelsModel, () => levelsModel.LoadData(), () => levelsModel.SaveData(), () => levelsModel.Reset(), RepairLevels),
         new(KeyConst.Data_Quest, () => questModel, () => questModel.LoadData(), () => questModel.SaveData(), () => questModel.Reset()),
         new(PrefKeys.TutorialModel, () => tutorialModel, () => tutorialModel.LoadData(), () => tutorialModel.SaveData(), () => tutorialModel.Reset()),
@@ -214,21 +215,8 @@ public sealed partial class GameManager
 
         for (var i = userModel.Infor_Heroes.Count - 1; i >= 0; i--)
         {
-            var hero = userModel.Infor_Heroes[i];
-            if (hero.Evolutions.Count == 0)
-            {
-                if (heroModel.FindHero(hero.ID) is not { Evolutions.Count: > 0 } record)
-                {
-                    userModel.Infor_Heroes.RemoveAt(i);
-                    repairs.Add(key, $"hero {hero.ID} had no stages and is not in the hero table; removed");
-                    continue;
-                }
-
-                hero.Evolutions = record.Evolutions.Select(e => e.Clone()).ToList();
-                repairs.Add(key, $"hero {hero.ID} had no stages; it takes the hero table's");
-            }
-
-            hero.LevelEvolution = repairs.Clamp(key, $"the stage of {hero.ID}", hero.LevelEvolution, hero.Evolutions.Count);
+            if (!RepairHero(userModel.Infor_Heroes[i], key, repairs))
+                userModel.Infor_Heroes.RemoveAt(i);
         }
 
         if (userModel.Infor_Heroes.Count == 0 && heroModel.FindHero("Archer") is { } archer)
@@ -237,6 +225,53 @@ public sealed partial class GameManager
             hero.isEquip = false;
             userModel.Infor_Heroes.Add(hero);
             repairs.Add(key, "the roster was empty; the Archer is back");
+        }
+    }
+
+    // A hero's stages are what every battle value is read from. Returns false for a hero that has none
+    // and cannot get them from the hero table.
+    private bool RepairHero(Infor_Hero hero, string key, SaveRepairs repairs)
+    {
+        if (hero.Evolutions.Count == 0)
+        {
+            if (heroModel.FindHero(hero.ID) is not { Evolutions.Count: > 0 } record)
+            {
+                repairs.Add(key, $"hero {hero.ID} had no stages and is not in the hero table; removed");
+                return false;
+            }
+
+            hero.Evolutions = record.Evolutions.Select(e => e.Clone()).ToList();
+            repairs.Add(key, $"hero {hero.ID} had no stages; it takes the hero table's");
+        }
+
+        hero.LevelEvolution = repairs.Clamp(key, $"the stage of {hero.ID}", hero.LevelEvolution, hero.Evolutions.Count);
+        return true;
+    }
+
+    private void RepairCastle(SaveRepairs repairs)
+    {
+        const string key = KeyConst.Data_Castle;
+        var seats = castleModel.infor_Castle_Slots;
+        if (seats.Count < Models.CastleModel.Seats)
+        {
+            repairs.Add(key, $"the castle had {seats.Count} seats; the missing ones are back, empty");
+            for (var i = seats.Count; i < Models.CastleModel.Seats; i++)
+                seats.Add(Models.CastleModel.NewSeat(i));
+        }
+
+        if (castleModel.Level_CASTLE < 1)
+        {
+            repairs.Add(key, $"Level_CASTLE was {castleModel.Level_CASTLE}, set to 1");
+            castleModel.Level_CASTLE = 1;
+        }
+
+        foreach (var seat in seats)
+        {
+            if (RepairHero(seat.infor_Hero, key, repairs))
+                continue;
+            seat.infor_Hero = new Infor_Hero();
+            if (seat.state == STATE_CASTLE_SLOT.ACTIVE)
+                seat.state = STATE_CASTLE_SLOT.UNLOCK;
         }
     }
 

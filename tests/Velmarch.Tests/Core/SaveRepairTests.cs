@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Velmarch.Core;
 using Velmarch.Core.Models;
+using Velmarch.Core.Records;
 using Velmarch.Platform.Storage;
 
 namespace Velmarch.Tests.Core;
@@ -46,6 +47,8 @@ public sealed class SaveRepairTests : IDisposable
         NoStageList,
         MapCurrentPastTheTable,
         MapCurrentBelowZero,
+        SeatedStageAboveTheLast,
+        MissingSeats,
     }
 
     [Theory]
@@ -60,6 +63,8 @@ public sealed class SaveRepairTests : IDisposable
     [InlineData(Damage.NoStageList)]
     [InlineData(Damage.MapCurrentPastTheTable)]
     [InlineData(Damage.MapCurrentBelowZero)]
+    [InlineData(Damage.SeatedStageAboveTheLast)]
+    [InlineData(Damage.MissingSeats)]
     public void An_impossible_saved_value_is_put_back_in_range_saved_and_told_once(Damage damage)
     {
         var manager = Start();
@@ -80,6 +85,8 @@ public sealed class SaveRepairTests : IDisposable
             case Damage.NoStageList: manager.levelsModel.Levels.Clear(); break;
             case Damage.MapCurrentPastTheTable: manager.levelsModel.MapCurrent = 500; break;
             case Damage.MapCurrentBelowZero: manager.levelsModel.MapCurrent = -2; break;
+            case Damage.SeatedStageAboveTheLast: manager.castleModel.infor_Castle_Slots[1].infor_Hero.LevelEvolution = 7; break;
+            case Damage.MissingSeats: manager.castleModel.infor_Castle_Slots.RemoveRange(2, 3); break;
         }
 
         manager.SaveAllData();
@@ -126,6 +133,16 @@ public sealed class SaveRepairTests : IDisposable
                 break;
             case Damage.MapCurrentPastTheTable: Assert.Equal(levels.Levels.Count - 1, levels.MapCurrent); break;
             case Damage.MapCurrentBelowZero: Assert.Equal(0, levels.MapCurrent); break;
+            case Damage.SeatedStageAboveTheLast:
+                var seated = manager.castleModel.infor_Castle_Slots[1].infor_Hero;
+                Assert.Equal(("Tariel", 2), (seated.ID, seated.LevelEvolution));
+                break;
+            case Damage.MissingSeats:
+                var seats = manager.castleModel.infor_Castle_Slots;
+                Assert.Equal([0, 1, 2, 3, 4], seats.Select(x => x.Idlink));
+                Assert.Equal(STATE_CASTLE_SLOT.LOCKED, seats[4].state);
+                Assert.Equal("Tariel", seats[1].infor_Hero.ID);
+                break;
         }
 
         // What was whole is kept.

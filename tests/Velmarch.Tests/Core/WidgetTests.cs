@@ -85,6 +85,33 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Hold_button_and_rotate_count_game_time_so_they_stand_still_at_time_scale_zero()
+    {
+        var (host, canvas) = Start();
+        var node = UI.HitArea(canvas, "Hold", new RectF(0, 0, 100, 100));
+        var hold = node.gameObject.AddComponent<HoldButton>();
+        var n = 0;
+        hold.SetUpEvent(() => n++);
+        var coin = new GameObject("Coin");
+        coin.transform.localEulerAngles = new Vector3(0, 30, 0);
+        coin.AddComponent<Rotate>();
+        host.RunFrames(1);
+        var turned = coin.transform.localEulerAngles.Y;
+        Assert.InRange(turned, 30.5f, 33f);
+
+        Velmarch.Platform.Time.GameTime.timeScale = 0;
+        host.PointerDown(new Vector2(50, 50));
+        host.RunSeconds(1f);
+        Assert.Equal(0, n);
+        Assert.Equal(turned, coin.transform.localEulerAngles.Y);
+
+        Velmarch.Platform.Time.GameTime.timeScale = 1;
+        host.RunSeconds(0.5f);
+        Assert.Equal(2, n);
+        Assert.InRange(coin.transform.localEulerAngles.Y, turned + 48, turned + 52);
+    }
+
+    [Fact]
     public void Hold_button_hidden_while_held_stops_repeating()
     {
         var (host, canvas) = Start();

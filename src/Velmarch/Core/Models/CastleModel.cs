@@ -6,6 +6,7 @@ namespace Velmarch.Core.Models;
 public class CastleModel
 {
     public const string SaveKey = KeyConst.Data_Castle;
+    public const int Seats = 5;
 
     public float HP;
     public float HP_Regen;
@@ -44,14 +45,17 @@ public class CastleModel
 
     private static List<Infor_Castle_Slot> NewSeats()
     {
-        var seats = new List<Infor_Castle_Slot>(5);
-        for (var i = 0; i < 5; i++)
-            seats.Add(new Infor_Castle_Slot
-            {
-                main_Slot = i == 0,
-                Idlink = i,
-                state = i < 2 ? STATE_CASTLE_SLOT.UNLOCK : STATE_CASTLE_SLOT.LOCKED,
-            });
+        var seats = new List<Infor_Castle_Slot>(Seats);
+        for (var i = 0; i < Seats; i++)
+            seats.Add(NewSeat(i));
         return seats;
     }
+
+    /// <summary>Seat <paramref name="i"/> as a new game has it: empty, free for 0 and 1, locked after.</summary>
+    internal static Infor_Castle_Slot NewSeat(int i) => new()
+    {
+        main_Slot = i == 0,
+        Idlink = i,
+        state = i < 2 ? STATE_CASTLE_SLOT.UNLOCK : STATE_CASTLE_SLOT.LOCKED,
+    };
 }
