@@ -190,8 +190,13 @@ internal static class MaterialIcons
                 k.DLine(0.5f, 0.58f, 0.5f, 0.76f, 0.03f, c);
                 break;
             case Kind.Flame:
-                Flame(ref k, 0.5f, 0.46f, 0.36f, c);
-                Flame(ref k, 0.5f, 0.58f, 0.2f, c.Lighten(0.6f));
+                // A fire that never dies: tongues either side of a tall flame with a white-hot heart, on a brazier.
+                Flame(ref k, 0.32f, 0.5f, 0.2f, c.Darken(0.15f));
+                Flame(ref k, 0.68f, 0.5f, 0.2f, c.Darken(0.15f));
+                Flame(ref k, 0.5f, 0.42f, 0.34f, c);
+                Flame(ref k, 0.5f, 0.54f, 0.18f, c.Lighten(0.65f));
+                k.Quad(0.2f, 0.72f, 0.8f, 0.72f, 0.66f, 0.9f, 0.34f, 0.9f, new Color(120, 110, 100));
+                k.DRect(0.2f, 0.72f, 0.6f, 0.04f, new Color(250, 204, 70));
                 break;
             case Kind.Jewel:
                 k.Rect(0.16f, 0.56f, 0.68f, 0.22f, c, 0.03f);
