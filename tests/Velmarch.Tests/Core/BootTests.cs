@@ -76,6 +76,21 @@ public sealed class BootTests : IDisposable
         Assert.Equal(expected == KeyConst.Sence_Tutorial, Module.isTutorial);
     }
 
+    [Fact]
+    public void The_loading_word_stays_while_its_dots_come_and_go()
+    {
+        _host.Boot(KeyConst.Sence_Flash);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            _host.RunFrames(1);
+            shown.Add(Flash.txtLoad.text);
+        }
+        Assert.All(shown, t => Assert.StartsWith("Loading", t, StringComparison.Ordinal));
+        Assert.Contains("Loading ....", shown);
+        Assert.Contains("Loading ", shown);
+    }
+
     [Theory]
     [InlineData(false, true, "{\"VersionCode\": 33, \"DescVersion\": \"x\"}", null)]
     [InlineData(false, true, "{\"VersionCode\": 34, \"DescVersion\": \"Faster/nBetter\"}", "Faster\nBetter")]

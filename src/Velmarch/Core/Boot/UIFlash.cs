@@ -26,6 +26,7 @@ public sealed class UIFlash : Component
     public const int UpdateFromCode = 34;
 
     public const float TapDelaySeconds = 3f;
+    public const string LoadingWord = "Loading ";
 
     /// <summary>The most of a remote description the update prompt shows: its box holds no more.</summary>
     public const int MaxDescLength = 300;
@@ -71,7 +72,8 @@ public sealed class UIFlash : Component
     public override void Start()
     {
         Module.isTutorial = Prefs.GetInt(KeyConst.Tutorial) != 1;
-        txtLoad.Typewrite("Loading ....", 0.5f).SetLoops(10);
+        // Only the dots come and go; the word stays.
+        Tweens.Typewriter(dots => txtLoad.text = LoadingWord + dots, "....", 0.5f).SetTarget(txtLoad).SetLoops(10);
         txtTaptoplay.FadeTo(0.5f, 1f).SetLoops(-1, LoopType.Yoyo);
         isCall = false;
         StartRoutine(LoadFirstScene());

@@ -2,6 +2,7 @@ using Velmarch.Core;
 using Velmarch.Core.Boot;
 using Velmarch.Core.Sound;
 using Velmarch.Core.Widgets;
+using Velmarch.Core.Widgets.Icons;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Menu.Prompts;
 using Velmarch.Platform.Rendering;
@@ -74,18 +75,18 @@ public static class MainMenuScene
         var look = ButtonStyles.Secondary;
         RectF Left(int i) => new(8, 104 + i * 92, 80, 84);
         RectF Right(int i) => new(452, 104 + i * 92, 80, 84);
-        hub.btn7day = HubButton.Create(main, "btn7day", "7 Days", "BoxItems_Common", Left(0), look);
-        hub.btnDailyBonus = HubButton.Create(main, "btnDailyBonus", "Daily", "BoxItems_Uncommon", Left(1), look);
-        hub.btnLucky = HubButton.Create(main, "btnLucky", "Lucky", "chest_star_20", Left(2), look);
-        hub.btnFreeGift = HubButton.Create(main, "btnFreeGift", "Gift", "BoxMt_Common", Left(3), look);
+        hub.btn7day = HubButton.Create(main, "btn7day", "7 Days", GameIcons.MenuCalendar, Left(0), look);
+        hub.btnDailyBonus = HubButton.Create(main, "btnDailyBonus", "Daily", GameIcons.MenuDaily, Left(1), look);
+        hub.btnLucky = HubButton.Create(main, "btnLucky", "Lucky", GameIcons.MenuLucky, Left(2), look);
+        hub.btnFreeGift = HubButton.Create(main, "btnFreeGift", "Gift", GameIcons.MenuGift, Left(3), look);
         hub.btnFreeScroll = HubButton.Create(main, "btnFreeScroll", "Scrolls", "Scroll_Ms", Left(4), look);
         hub.btnRechargeFt = HubButton.Create(main, "btnRechargeFt", "1st Buy", "value_gem", Left(5), look);
 
-        hub.btnSetting = HubButton.Create(main, "btnSetting", "Settings", "default", Right(0), look);
-        hub.btnMail = HubButton.Create(main, "btnMail", "Mail", "Scroll_Sms", Right(1), look);
-        hub.btnHelp = HubButton.Create(main, "btnHelp", "Help", "Mt_Spirit_Dust", Right(2), look);
-        hub.btnVip = HubButton.Create(main, "btnVip", "VIP", "BoxItems_Rare", Right(3), look);
-        hub.btnStarterPack = HubButton.Create(main, "btnStarterPack", "Starter", "BoxMt_Uncommon", Right(4), look);
+        hub.btnSetting = HubButton.Create(main, "btnSetting", "Settings", GameIcons.MenuSettings, Right(0), look);
+        hub.btnMail = HubButton.Create(main, "btnMail", "Mail", GameIcons.MenuMail, Right(1), look);
+        hub.btnHelp = HubButton.Create(main, "btnHelp", "Help", GameIcons.MenuHelp, Right(2), look);
+        hub.btnVip = HubButton.Create(main, "btnVip", "VIP", GameIcons.MenuVip, Right(3), look);
+        hub.btnStarterPack = HubButton.Create(main, "btnStarterPack", "Starter", GameIcons.MenuStarter, Right(4), look);
         hub.btnIAP_Knight = HubButton.Create(main, "btnIAP_Knight", "Knight", "Knight", Right(5), look);
     }
 
@@ -117,14 +118,14 @@ public static class MainMenuScene
                 () => { MenuFx.Play(SoundFx.Tap); hub.ShowTextNotice(UIMainMenu.NeedUnlock); });
 
         hub.btnHeroes = Feature("btnHeroes", "Heroes", "Archer", 0, 0, MenuFeature.Heroes);
-        hub.btnCastle = Feature("btnCastle", "Castle", "map_world_flag", 0, 1, null);
-        hub.btnInventory = Feature("btnInventory", "Bag", "BoxItems_Common", 0, 2, MenuFeature.Inventory);
-        hub.btnQuest = Feature("btnQuest", "Quests", "Scroll_Hs", 0, 3, MenuFeature.Quest);
-        hub.btnCraft = Feature("btnCraft", "Smithy", "EqA_Weapon_Cm_01", 1, 0, MenuFeature.BlackSmith);
-        hub.btnTavern = Feature("btnTavern", "Tavern", "Scroll_Ms", 1, 1, MenuFeature.Tavern);
-        hub.btnShop = Feature("btnShop", "Shop", "value_coin", 1, 2, MenuFeature.Shop);
-        hub.btnMines = Feature("btnMines", "Mines", "Mt_Iron_Ore", 1, 3, MenuFeature.Mines);
-        hub.btnLeaderbroad = HubButton.Create(main, "btnLeaderbroad", "Ranks", "Mt_Sun_Stone", new RectF(452, 104 + 6 * 92, 80, 84),
+        hub.btnCastle = Feature("btnCastle", "Castle", GameIcons.MenuCastle, 0, 1, null);
+        hub.btnInventory = Feature("btnInventory", "Bag", GameIcons.MenuBag, 0, 2, MenuFeature.Inventory);
+        hub.btnQuest = Feature("btnQuest", "Quests", GameIcons.MenuQuests, 0, 3, MenuFeature.Quest);
+        hub.btnCraft = Feature("btnCraft", "Smithy", GameIcons.MenuSmithy, 1, 0, MenuFeature.BlackSmith);
+        hub.btnTavern = Feature("btnTavern", "Tavern", GameIcons.MenuTavern, 1, 1, MenuFeature.Tavern);
+        hub.btnShop = Feature("btnShop", "Shop", GameIcons.MenuShop, 1, 2, MenuFeature.Shop);
+        hub.btnMines = Feature("btnMines", "Mines", GameIcons.MenuMines, 1, 3, MenuFeature.Mines);
+        hub.btnLeaderbroad = HubButton.Create(main, "btnLeaderbroad", "Ranks", GameIcons.MenuRanks, new RectF(452, 104 + 6 * 92, 80, 84),
             ButtonStyles.Secondary, Opens(MenuFeature.LeaderBoard), () => { MenuFx.Play(SoundFx.Tap); hub.ShowTextNotice(UIMainMenu.NeedUnlock); });
     }
 }

@@ -69,7 +69,13 @@ public sealed class ButtonSelectLevel : Component
         txtStage.text = stage.ID;
         var levels = Levels;
         Level = levels?.GetIndexMap(stage.ID) ?? -1;
-        var look = Look = CampaignRules.ForStage(Level, levels?.MapCurrent ?? 0, stage.typeMap);
+        Show(CampaignRules.ForStage(Level, levels?.MapCurrent ?? 0, stage.typeMap));
+    }
+
+    /// <summary>Shows a look: icon, stars and highlight, and whether a tap opens the card.</summary>
+    public void Show(StageLook look)
+    {
+        Look = look;
         var v = look.IconVariant;
         fx_Level_Sellect.gameObject.SetActive(look.Highlight);
         Stars.gameObject.SetActive(look.ShowStars);

@@ -127,7 +127,9 @@ public sealed class Popup_StageInfor : Component
         selected.borderColor = GameTheme.Accent;
         selected.borderWidth = 4;
         selected.raycastTarget = false;
-        var cover = LockMark.Create(button, "Cover", null, null, 22);
+        // A small padlock in the corner keeps the tab's name readable under the dimming.
+        var cover = LockMark.Create(button, "Cover", null, null, 18);
+        cover.padlock.node.SetRect(8, 8, 18, 20);
         var next = GameLabel.Create(button, "Next", "NEXT", TextStyles.Tiny with { Bold = true, Color = GameTheme.TextDark });
         next.node.SetRect(rect.Width - 52, -10, 48, 20);
         var tag = UI.Image(next, "Tag", GameTheme.Accent, null, 6);
@@ -197,7 +199,8 @@ public sealed class Popup_StageInfor : Component
             var open = t.IsOpen(d);
             if (tab.button.button != null)
                 tab.button.button.interactable = open;
-            tab.cover.SetShown(!open);
+            // The only difficulty of a stage without stars is chosen for the player, not locked.
+            tab.cover.SetShown(!open && d != t.Preselected);
             tab.next.gameObject.SetActive(t.NextMark == d);
         }
         Action_SellectTypeMap(t.Preselected);
