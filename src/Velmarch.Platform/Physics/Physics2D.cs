@@ -571,6 +571,7 @@ public sealed class Physics2D : FrameSystem
         Array.Clear(_entries);
         _orderCount = 0;
         Array.Clear(_order);
+        _step = 0;
         Array.Clear(IgnoreMatrix);
         gravity = DefaultGravity;
         queriesHitTriggers = true;

@@ -80,6 +80,7 @@ public static class DevOverlay
         Clips.Clear();
         Scrolls.Clear();
         _origin = Vector2.Zero;
+        _pressPos = _lastPointer = _pointerDelta = Vector2.Zero;
         _renderer = null;
     }
 
