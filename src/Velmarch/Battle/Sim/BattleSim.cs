@@ -85,6 +85,7 @@ public sealed class BattleSim
             castle.infor_Castle_Slots[0].state = STATE_CASTLE_SLOT.ACTIVE;
             castle.infor_Castle_Slots[0].infor_Hero = o.MainHero;
         }
+        if (o.Supports != null) BattleEntry.SeatSupports(manager, o.Supports);
         // The battle reloads the saved castle when the main seat is empty: save what was set up.
         castle.SaveData();
 
