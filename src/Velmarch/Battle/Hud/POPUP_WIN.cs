@@ -189,9 +189,12 @@ public sealed class POPUP_WIN : Component
         btnNextLevel.gameObject.SetActive(HasNextStage());
     }
 
-    private static void BindOnly(UIButton keep, Action action)
+    // The first-run battle only goes home: the rest of the popup has nothing to offer yet.
+    private void BindOnly(UIButton keep, Action action)
     {
         keep.SetUpEvent(action, UIButton.Silent);
+        foreach (var b in new[] { btnUpgrade, btnNextLevel, btnWatchAds })
+            b.gameObject.SetActive(b == keep);
         keep.gameObject.SetActive(true);
     }
 
