@@ -23,6 +23,9 @@ public static class BattleScene
     /// <summary>Top edge of the castle wall in world units.</summary>
     public const float CastleTop = BattleDressing.CastleTop;
 
+    /// <summary>Where enemies reach the castle (they stop or aim from here).</summary>
+    public const float FrontEdge = BattleDressing.FrontEdge;
+
     public const float SpawnHeight = 5.4f;
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
