@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Velmarch.Tests;
@@ -12,6 +13,21 @@ internal static class ChildProcesses
             .Single(a => a.Key == metadataKey).Value;
         Assert.True(File.Exists(path), $"save helper not built at {path}");
         return path!;
+    }
+
+    /// <summary>How to start the helper recorded under <paramref name="metadataKey"/>, its output read by the test.</summary>
+    public static ProcessStartInfo Helper(string metadataKey, params string[] args)
+    {
+        var psi = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(HelperPath(metadataKey));
+        foreach (var arg in args)
+            psi.ArgumentList.Add(arg);
+        return psi;
     }
 
     public static string DotnetHost()

@@ -310,31 +310,26 @@ public sealed class PreferenceStore : IDisposable
     // another program (or another version of this store) is never written into.
     private static void CheckSchema(SqliteConnection connection)
     {
-        var tables = new List<string>();
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%';";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-                tables.Add(reader.GetString(0));
-        }
-
+        var tables = Names(connection, "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%';");
         if (tables.Count == 0)
             return;
         if (!tables.Contains("prefs"))
             throw new ForeignSchemaException($"it holds the tables {string.Join(", ", tables)}");
 
-        var columns = new List<string>();
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT name FROM pragma_table_info('prefs');";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-                columns.Add(reader.GetString(0));
-        }
-
+        var columns = Names(connection, "SELECT name FROM pragma_table_info('prefs');");
         if (!columns.SequenceEqual(["key", "kind", "value"]))
             throw new ForeignSchemaException($"its table prefs has the columns {string.Join(", ", columns)}");
+    }
+
+    private static List<string> Names(SqliteConnection connection, string sql)
+    {
+        var names = new List<string>();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            names.Add(reader.GetString(0));
+        return names;
     }
 
     private sealed class ForeignSchemaException(string message) : Exception(message);

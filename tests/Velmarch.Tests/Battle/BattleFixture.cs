@@ -25,6 +25,15 @@ internal static class BattleFixture
         Coin_Drop = 10,
     };
 
+    /// <summary>A boss record: a blow (a dive) costs the castle 30, a shot 35.</summary>
+    public static Infor_Enemy Boss(string id, float walk = 0) => Set(Enemy(id, hp: 100000, dmg: 30), e =>
+    {
+        e.Type = TYPE_ENEMY.BOSS;
+        e.Damage_Magic = 5;
+        e.Movement_Speed = walk;
+        e.Attack_Speed = 0.8f;
+    });
+
     public static GameTables Tables()
     {
         var enemies = new EnemyModel();
@@ -41,6 +50,15 @@ internal static class BattleFixture
             Enemy("Sand_Warrior"),
             Set(Enemy("Boss", hp: 100000), e => e.Type = TYPE_ENEMY.BOSS),
             Set(Enemy("Still", hp: 100000), e => e.Movement_Speed = 0),
+            // The bosses, under the IDs whose default templates name each boss behaviour, and whom they call.
+            Boss("Boss1_GobinKing", walk: -15),
+            Boss("Boss2_VoidKing"),
+            Boss("Boss3_OrcKing"),
+            Boss("Anubis"),
+            Boss("Anubis_Manta"),
+            // Summoned creeps stand where they are called, so a count of them stays put.
+            Set(Enemy("Goblin"), e => e.Movement_Speed = 0),
+            Set(Enemy("Scarab"), e => e.Movement_Speed = 0),
         ]);
         var levels = new LevelsModel();
         levels.Levels.Add(Stage());
@@ -83,9 +101,10 @@ internal static class BattleFixture
         StartTime = start,
     };
 
-    public static BattleSim Sim(Map_Levels? stage = null, int castleLevel = 1, float speed = 1, int difficulty = 1, int seed = 1) =>
+    public static BattleSim Sim(Map_Levels? stage = null, int castleLevel = 1, float speed = 1, int difficulty = 1, int seed = 1, bool noHero = false) =>
         new(new BattleSimOptions
         {
+            EmptyMainSeat = noHero,
             Tables = Tables,
             Stage = stage ?? Stage(),
             CastleLevel = castleLevel,

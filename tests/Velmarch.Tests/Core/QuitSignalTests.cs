@@ -18,16 +18,7 @@ public sealed class QuitSignalTests : IDisposable
     public async Task A_signal_ends_the_game_through_its_quit_save(string signal)
     {
         var file = _folder.File("save.db");
-        var psi = new ProcessStartInfo(ChildProcesses.DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(ChildProcesses.HelperPath("GameSaveKillerPath"));
-        psi.ArgumentList.Add(file);
-        psi.ArgumentList.Add("--quit-on-signal");
-        psi.ArgumentList.Add("4242");
+        var psi = ChildProcesses.Helper("GameSaveKillerPath", file, "--quit-on-signal", "4242");
 
         using var child = Process.Start(psi)!;
         try

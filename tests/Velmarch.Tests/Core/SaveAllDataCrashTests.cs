@@ -38,14 +38,7 @@ public sealed class SaveAllDataCrashTests : IDisposable
 
     private static void RunAndKill(string file, int delayMs)
     {
-        var psi = new ProcessStartInfo(ChildProcesses.DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(ChildProcesses.HelperPath("GameSaveKillerPath"));
-        psi.ArgumentList.Add(file);
+        var psi = ChildProcesses.Helper("GameSaveKillerPath", file);
 
         using var child = Process.Start(psi)!;
         var errors = child.StandardError.ReadToEndAsync();

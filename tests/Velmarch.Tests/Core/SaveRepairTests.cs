@@ -51,20 +51,10 @@ public sealed class SaveRepairTests : IDisposable
         MissingSeats,
     }
 
+    public static TheoryData<Damage> EveryDamage() => new(Enum.GetValues<Damage>());
+
     [Theory]
-    [InlineData(Damage.StageAboveTheLast)]
-    [InlineData(Damage.StageBelowZero)]
-    [InlineData(Damage.NoStages)]
-    [InlineData(Damage.EmptyRoster)]
-    [InlineData(Damage.NegativeCoins)]
-    [InlineData(Damage.NegativeGems)]
-    [InlineData(Damage.NegativeStamina)]
-    [InlineData(Damage.NegativeStack)]
-    [InlineData(Damage.NoStageList)]
-    [InlineData(Damage.MapCurrentPastTheTable)]
-    [InlineData(Damage.MapCurrentBelowZero)]
-    [InlineData(Damage.SeatedStageAboveTheLast)]
-    [InlineData(Damage.MissingSeats)]
+    [MemberData(nameof(EveryDamage))]
     public void An_impossible_saved_value_is_put_back_in_range_saved_and_told_once(Damage damage)
     {
         var manager = Start();

@@ -37,15 +37,7 @@ public sealed class SaveCrashTests : IDisposable
 
     private static void RunAndKill(string file, int delayMs)
     {
-        var psi = new ProcessStartInfo(ChildProcesses.DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(ChildProcesses.HelperPath("SaveKillerPath"));
-        psi.ArgumentList.Add(file);
-        psi.ArgumentList.Add(KeyCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var psi = ChildProcesses.Helper("SaveKillerPath", file, KeyCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         using var child = Process.Start(psi)!;
         var errors = new System.Text.StringBuilder();

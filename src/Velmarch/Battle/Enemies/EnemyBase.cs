@@ -159,7 +159,7 @@ public partial class EnemyBase : Component
     }
 
     // A pooled enemy is a new enemy: nothing of its previous life may carry over into this one.
-    private void RenewLife()
+    protected void RenewLife()
     {
         fSlowRate = 1;
         isInv = false;
@@ -181,7 +181,7 @@ public partial class EnemyBase : Component
         }
     }
 
-    private static Infor_Enemy FindRecord(string id)
+    protected static Infor_Enemy FindRecord(string id)
     {
         var found = GameManager.Instance?.enemyModel.FindEnemy(id);
         if (found != null) return found;
@@ -386,7 +386,7 @@ public partial class EnemyBase : Component
             .OnComplete(() => bar.SetActive(false));
     }
 
-    private void SetBarFill(float share)
+    protected void SetBarFill(float share)
     {
         if (processHealBar == null) return;
         tw_Hp?.Kill();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmarch.Battle.Bosses;
 using Velmarch.Battle.Creeps;
 using Velmarch.Battle.Look;
 using Velmarch.Battle.Projectiles;
@@ -74,6 +75,12 @@ public static class EnemyTemplates
         data.Add("Move_11", kind == EnemyKind.Harpy ? 0.5f : 0.8f, PoseKind.Walk);
         data.Add("Atk_11", 0.6f, PoseKind.Attack);
         data.Add("Death", 1.2f, PoseKind.Die);
+        if (kind == EnemyKind.Boss)
+        {
+            data.Add(BossTemplates.Skill1, 0.7f, PoseKind.Cast);
+            data.Add(BossTemplates.Skill2, 0.8f, PoseKind.Skill);
+            data.Add(BossTemplates.Skill3, 0.5f, PoseKind.Attack);
+        }
         data.DefaultAnimation = "Move_11";
         return data;
     }
@@ -126,6 +133,9 @@ public static class EnemyTemplates
 
         switch (enemy)
         {
+            case BossEnemy boss:
+                BossTemplates.Dress(boss, go, BattleBehaviours.Templates.FindEnemy(e.ID), height, shot);
+                break;
             case Creep_Gargoyle gargoyle:
                 gargoyle.Fxz_Shield = Bubble(go.transform, "Shield", new Vector3(0, height * 0.45f, 0), height * 1.3f, new Color(140, 200, 255));
                 break;

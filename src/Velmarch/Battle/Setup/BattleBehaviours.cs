@@ -1,3 +1,4 @@
+using Velmarch.Battle.Bosses;
 using Velmarch.Battle.Creeps;
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Heroes;
@@ -30,11 +31,10 @@ public static class BattleBehaviours
         .Add("Creep_Harpy", EnemyBehaviour.Of<Creep_Harpy>(EnemyKind.Harpy))
         .Add("Creep_Range", EnemyBehaviour.Of<Creep_Range>(EnemyKind.Ranged))
         .Add("Creep_Invisible", EnemyBehaviour.Of<Creep_Invisible>(EnemyKind.Invisible))
-        // The bosses walk up and hit until their own classes exist.
-        .Add("Boss1_GobinKing", EnemyBehaviour.Of<Creep_Mele>(EnemyKind.Boss))
-        .Add("Boss2_VoidKing", EnemyBehaviour.Of<Creep_Mele>(EnemyKind.Boss))
-        .Add("Boss3_OrcKing", EnemyBehaviour.Of<Creep_Mele>(EnemyKind.Boss))
-        .Add("Boss4_Anubis", EnemyBehaviour.Of<Creep_Mele>(EnemyKind.Boss));
+        .Add("Boss1_GobinKing", EnemyBehaviour.Of<Boss1_GobinKing>(EnemyKind.Boss))
+        .Add("Boss2_VoidKing", EnemyBehaviour.Of<Boss2_VoidKing>(EnemyKind.Boss))
+        .Add("Boss3_OrcKing", EnemyBehaviour.Of<Boss3_OrcKing>(EnemyKind.Boss))
+        .Add("Boss4_Anubis", EnemyBehaviour.Of<Boss4_Anubis>(EnemyKind.Boss));
 
     /// <summary>Main-hero and support behaviours, by <see cref="HeroTemplate.Behaviour"/>: each builds the hero's template object.</summary>
     public static readonly BehaviourRegistry<Func<HeroTemplate, GameObject>> Heroes = new BehaviourRegistry<Func<HeroTemplate, GameObject>>("hero behaviour")
@@ -53,6 +53,7 @@ public static class BattleBehaviours
         .Add(HeroSideTemplates.Quake, HeroSideTemplates.BuildQuake)
         .Add(HeroSideTemplates.RainArrow, HeroSideTemplates.BuildRainArrow)
         .Add(HeroSideTemplates.RainStone, HeroSideTemplates.BuildRainStone)
+        .Add(BossTemplates.AxeName, BossTemplates.BuildAxe)
         .Pending("Bullet_Sp")
         .Pending("Bullet_Gemly")
         .Pending("Bullet_Entrint")
