@@ -36,6 +36,7 @@ public static class BattleScene
             Module.isTutorial = false;
             BattleEntry.SeatMainHeroIfEmpty();
         }
+        if (BattleEntry.Lineup is { } lineup) BattleEntry.SeatLineup(lineup);
         var camera = new GameObject("Main Camera").AddComponent<Camera2D>();
         camera.orthographicSize = 5f;
         camera.backgroundColor = new Color(30, 44, 32);
