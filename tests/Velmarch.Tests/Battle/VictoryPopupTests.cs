@@ -169,6 +169,7 @@ public class VictoryPopupTests
         Assert.Equal(POPUP_WIN.AdCode, Module.TypeAds);
         ResultFixture.RewardedAgain();
         ResultFixture.RewardedAgain();
+        r.Hud.Popup_WIN.Action_RewardX2();
 
         Assert.Equal(before + 40, Module.Coins);
         Assert.False(r.Hud.Popup_WIN.btnWatchAds.gameObject.activeSelf);

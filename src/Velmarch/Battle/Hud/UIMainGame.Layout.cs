@@ -92,8 +92,9 @@ public partial class UIMainGame
         hud.PopupMn_Warning.SetActive(false);
 
         hud.Popup_WIN = POPUP_WIN.Create(hud);
-        hud.Popup_LOSE = BattleResultPanel.Create(hud, "Popup_LOSE");
-        hud.Popup_PAUSE = BattlePausePanel.Create(hud);
+        hud.popup_Respawn = Popup_Respawn.Create(hud);
+        hud.Popup_LOSE = POPUP_LOSE.Create(hud);
+        hud.Popup_PAUSE = POPUP_PAUSE.Create(hud);
         hud.Popup_AddMore = Menu.Prompts.Popup_AddMore.Create(hud);
         return hud;
     }
