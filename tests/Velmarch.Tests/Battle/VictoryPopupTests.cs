@@ -227,6 +227,24 @@ public class VictoryPopupTests
     }
 
     [Fact]
+    public void The_first_run_battle_only_finishes_the_tutorial()
+    {
+        var r = new ResultFixture();
+        r.F.Control.IsMapTutorial = true;
+        var (coins, mapCurrent) = (Module.Coins, r.Manager.levelsModel.MapCurrent);
+
+        r.Win(0, coins: 50);
+
+        Assert.Equal((coins, mapCurrent, 0), (Module.Coins, r.Manager.levelsModel.MapCurrent, r.Stage(0).playTime));
+        Assert.Equal(1, Prefs.GetInt(KeyConst.Tutorial));
+        Assert.Equal(STATE_TUT.Doing, r.Manager.tutorialModel.Tut_EquipHeroes.State);
+        Assert.False(r.Hud.Popup_WIN.btnNextLevel.gameObject.activeSelf);
+        r.F.Host.Tap("btnHome");
+        r.F.Run(0.1f);
+        Assert.Equal(KeyConst.Sence_MainMenu, SceneManager.ActiveScene.name);
+    }
+
+    [Fact]
     public void Home_and_upgrade_leave_for_the_menu_upgrade_asking_for_the_heroes()
     {
         var r = new ResultFixture();

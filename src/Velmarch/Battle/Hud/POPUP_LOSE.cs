@@ -8,7 +8,6 @@ using Velmarch.Core.Widgets.Theme;
 using Velmarch.Menu.Stage;
 using Velmarch.Platform.Audio;
 using Velmarch.Platform.Rendering;
-using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
 using Velmarch.Services;
@@ -19,58 +18,38 @@ namespace Velmarch.Battle.Hud;
 /// The defeat popup: it pays the battle coins (half again for VIP), offers a coin bonus for a rewarded
 /// video, and leaves by home, upgrade (the heroes screen) or retry of the same stage.
 /// </summary>
-public sealed class POPUP_LOSE : Component
+public sealed class POPUP_LOSE : ResultPopup
 {
     public const int AdCode = 7;
     /// <summary>The coin bonus of a defeat's video is never less than this.</summary>
     public const int MinCoinBonus = 2000;
 
-    public PopupFrame frame = null!;
-    public UIButton btnUpgrade = null!;
-    public UIButton btnHome = null!;
     public UIButton btnRetry = null!;
     public UIButton btnAdsLose = null!;
-    public Text txtStage = null!;
     public Text txtCoinAdsBonus = null!;
     public Text txtCoin = null!;
-    public GameObject IconVip = null!;
     public int coinBonus;
-    public int totalCoinCollect;
-
-    /// <summary>The defeat has been settled; later coins are paid as they land.</summary>
-    public bool isOpened;
 
     /// <summary>The video's coin bonus has been paid.</summary>
     public bool isBonusPaid;
 
-    private UIMainGame _hud = null!;
     private static AudioClip? _jingle;
 
-    public bool IsOpen => frame.IsOpen;
+    protected override string Report => "LOSE";
+
+    protected override AudioClip Jingle => _jingle ??= ClipPresets.Defeat("defeat_jingle");
 
     public static POPUP_LOSE Create(UIMainGame hud)
     {
-        var frame = PopupFrame.Create("Popup_LOSE").Under(hud).Size(480, 500).Title("Defeat")
-            .Button("btnHome", "Home", ButtonStyles.Secondary, () => { }, 132)
-            .Button("btnUpgrade", "Upgrade", ButtonStyles.Primary, () => { }, 132)
-            .Button("btnRetry", "Retry", ButtonStyles.Success, () => { }, 132)
-            .Back("btnHome").Hidden().Build();
-        var lose = frame.AddComponent<POPUP_LOSE>();
-        lose._hud = hud;
-        lose.frame = frame;
-        lose.btnHome = frame.Button("btnHome")!;
-        lose.btnUpgrade = frame.Button("btnUpgrade")!;
-        lose.btnRetry = frame.Button("btnRetry")!;
-        ResultLook.TitleRibbon(frame, ResultLook.LoseRibbon);
-        lose.BuildBody(frame.body);
+        var lose = Build<POPUP_LOSE>(hud, "Popup_LOSE", 500, "Defeat", ResultLook.LoseRibbon, "btnRetry", "Retry");
+        lose.btnRetry = lose.frame.Button("btnRetry")!;
+        lose.BuildBody(lose.frame.body);
         return lose;
     }
 
     private void BuildBody(RectNode body)
     {
-        frame.bodyLayout.enabled = false;
         var w = body.Size.X;
-        txtStage = GameLabel.Create(body, "txtStage", "", TextStyles.BodyDim, new RectF(0, 0, w, 26));
         GameLabel.Create(body, "txtHint", "Upgrade your heroes and castle, then try again!", TextStyles.Small with { Color = GameTheme.TextDim },
             new RectF(0, 30, w, 24)).bestFit = true;
 
@@ -88,43 +67,18 @@ public sealed class POPUP_LOSE : Component
         btnAdsLose = GameButton.Create(body, "btnAdsLose", "Watch video: bonus coins", ButtonStyles.Accent, new RectF((w - 340) / 2, 226, 340, 60), null, 22);
     }
 
-    public override void OnEnable()
-    {
-        _jingle ??= ClipPresets.Defeat("defeat_jingle");
-        if (Module.HasInforUser) AudioSource.PlayClipAtPoint(_jingle, Camera2D.main.Position, Module.Audio_Music);
-    }
-
-    public override void OnDisable() => Tweens.KillTarget(this);
-
-    private static Map_Levels Stage() => GameControl.Instance!.Level_Select;
-
     /// <summary>The coin bonus a defeat's video offers: the battle's coins and half the stage's first-clear coins, at least 2000.</summary>
     public static int CoinBonus(int coinsInGame, int stageCoins) => Math.Max(MinCoinBonus, Wallet.Add(coinsInGame, stageCoins / 2));
 
-    /// <summary>Shows the popup and settles the defeat; a second call only shows it again.</summary>
-    public void Open()
-    {
-        frame.Open();
-        if (isOpened) return;
-        isOpened = true;
-        CallStart();
-    }
-
-    public void CallStart()
+    public override void CallStart()
     {
         GameTime.timeScale = 0;
-        btnUpgrade.SetUpEvent(Action_ButtonUpgrade, UIButton.Silent);
-        btnHome.SetUpEvent(Action_ButtonHome, UIButton.Silent);
+        totalCoinCollect = Settle();
         btnRetry.SetUpEvent(Action_ButtonRetry, UIButton.Silent);
         btnAdsLose.SetUpEvent(Action_BtnAdsLose, UIButton.Silent);
         btnAdsLose.gameObject.SetActive(true);
         var stage = Stage();
-        txtStage.text = "Stage " + stage.ID + " - " + POPUP_WIN.DifficultyName(Module.Map_type);
-
         var coins = _hud.CoinsInGame;
-        totalCoinCollect = coins;
-        IconVip.SetActive(Module.isVip);
-        if (Module.isVip) totalCoinCollect = Wallet.Add(totalCoinCollect, coins / 2);
         txtCoin.text = totalCoinCollect.ToString("00", CultureInfo.InvariantCulture);
         // The record carries the battle's coins without the VIP half.
         Wallet.Earn(PlayerResource.Coins, totalCoinCollect, "endgame_lose", loggedAmount: coins);
@@ -163,21 +117,6 @@ public sealed class POPUP_LOSE : Component
         btnAdsLose.gameObject.SetActive(false);
         CountText.Roll(txtCoin, "x" + Wallet.Add(_hud.CoinsInGame, coinBonus).ToString("00", CultureInfo.InvariantCulture), 3, tick: true);
         Wallet.Earn(PlayerResource.Coins, coinBonus, "endgame_lose");
-    }
-
-    public void Action_ButtonUpgrade()
-    {
-        SoundController.Instance?.PlayFx(SoundFx.Leave);
-        Module.isUpgrade = true;
-        BattleExit.Leave(KeyConst.Sence_MainMenu);
-        AnalyticsManager.Instance.LogEvent_trackUILevel(Stage().ID + "_LOSE_CLICK_UPGRADE");
-    }
-
-    public void Action_ButtonHome()
-    {
-        SoundController.Instance?.PlayFx(SoundFx.Leave);
-        BattleExit.Leave(KeyConst.Sence_MainMenu);
-        AnalyticsManager.Instance.LogEvent_trackUILevel(Stage().ID + "_LOSE_CLICK_HOME");
     }
 
     /// <summary>The same stage and difficulty again, for its stamina.</summary>
