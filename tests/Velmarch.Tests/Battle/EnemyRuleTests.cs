@@ -159,4 +159,32 @@ public class EnemyRuleTests
         Assert.InRange(dashing / plain, 1.7f, 1.9f);
         Assert.InRange(after / plain, 0.95f, 1.05f);
     }
+
+    [Fact]
+    public void Every_enemy_of_the_tables_plays_the_behaviour_its_template_names()
+    {
+        new Velmarch.Platform.Hosting.HeadlessHost();
+        var wrong = new List<string>();
+        foreach (var e in Velmarch.Tests.Data.DefaultTables.Enemies.Infor_Enemys)
+        {
+            var named = Velmarch.Tests.Data.DefaultTables.Templates.FindEnemy(e.ID)?.Behaviour;
+            var played = EnemyCatalogue.BehaviourOf(e).Add(new Velmarch.Platform.Scenes.GameObject(e.ID)).GetType().Name;
+            if (named != null && played != named)
+                wrong.Add($"{e.ID}: {played} instead of {named}");
+        }
+
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData(TYPE_ENEMY_MOVE.FLY, 0f, "Creep_Harpy")]
+    [InlineData(TYPE_ENEMY_MOVE.GROUND, 6.5f, "Creep_Range")]
+    [InlineData(TYPE_ENEMY_MOVE.GROUND, 0f, "Creep_Mele")]
+    public void An_enemy_without_a_template_plays_what_its_record_says(TYPE_ENEMY_MOVE move, float range, string expected)
+    {
+        new Velmarch.Platform.Hosting.HeadlessHost();
+        var e = new Infor_Enemy { ID = "Unlisted", Type_Move = move, Attack_Range = range };
+
+        Assert.Equal(expected, EnemyCatalogue.BehaviourOf(e).Add(new Velmarch.Platform.Scenes.GameObject("x")).GetType().Name);
+    }
 }
