@@ -85,7 +85,8 @@ public partial class UIMainGame
         skill1.Docked(UIAlign.BottomRight, Button_Skill.Size, Button_Skill.Size, 8, 88);
         hud.btnSkills = [skill0, skill1];
         hud.btnSkillSupport = Supports.Button_Skill_Support.Create(canvas);
-        hud.btnSkillSupport.Docked(UIAlign.BottomRight, Supports.Button_Skill_Support.Size, Supports.Button_Skill_Support.Size, 16, 88 + Button_Skill.Size + 10);
+        // Beside button 1 on the wall face, clear of the seats above.
+        hud.btnSkillSupport.Docked(UIAlign.BottomRight, Supports.Button_Skill_Support.Size, Supports.Button_Skill_Support.Size, 8 + Button_Skill.Size + 12, 88 + (Button_Skill.Size - Supports.Button_Skill_Support.Size) / 2);
         hud.btnAutoWin = GameButton.Create(canvas, "btnAutoWin", "WIN", ButtonStyles.Danger, new Vector2(76, 40), fontSize: 16);
         hud.btnAutoWin.Docked(UIAlign.TopRight, 76, 40, 12, 120);
         hud.btnAutoWin.gameObject.SetActive(false);
