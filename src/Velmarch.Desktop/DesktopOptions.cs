@@ -11,6 +11,7 @@ public sealed record DesktopOptions
           --smoke SECONDS         run for that many seconds, then exit (0 when nothing failed)
           --screenshot FILE       write the last frame as a PNG when the program ends
           --scene NAME            start in this scene instead of the first one
+          --stage ID              with --scene MainGame: fight this stage of the campaign (e.g. 1-10)
           --gallery               look at the widgets and popups, one page each, with made-up data
           --gallery-page NAME     open the gallery on this page
           --export-data DIR       write the game's data tables as JSON files into DIR
@@ -23,6 +24,7 @@ public sealed record DesktopOptions
     public float? SmokeSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? Scene { get; init; }
+    public string? Stage { get; init; }
     public bool Gallery { get; init; }
     public string? GalleryPage { get; init; }
     public string? ExportDataDir { get; init; }
@@ -66,7 +68,7 @@ public sealed record DesktopOptions
                 case "--gallery":
                     o = o with { Gallery = true };
                     break;
-                case "--screenshot" or "--scene" or "--export-data" or "--import-data" or "--out" or "--gallery-page":
+                case "--screenshot" or "--scene" or "--stage" or "--export-data" or "--import-data" or "--out" or "--gallery-page":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v))
@@ -78,6 +80,7 @@ public sealed record DesktopOptions
                     {
                         "--screenshot" => o with { ScreenshotPath = v },
                         "--scene" => o with { Scene = v },
+                        "--stage" => o with { Stage = v },
                         "--export-data" => o with { ExportDataDir = v },
                         "--gallery-page" => o with { Gallery = true, GalleryPage = v },
                         "--import-data" => o with { ImportDataDir = v },
@@ -98,6 +101,11 @@ public sealed record DesktopOptions
         if (o.Gallery && o.Scene != null)
         {
             error = "Use either --scene or the gallery, not both.";
+            return null;
+        }
+        if (o.Stage != null && o.Scene != "MainGame")
+        {
+            error = "--stage goes with --scene MainGame.";
             return null;
         }
         if (o.ExportDataDir != null && o.ImportDataDir != null)

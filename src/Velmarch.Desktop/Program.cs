@@ -1,3 +1,4 @@
+using Velmarch.Battle.Setup;
 using Velmarch.Core.DevData;
 using Velmarch.Core.Gallery;
 using Velmarch.Platform.Hosting;
@@ -61,6 +62,7 @@ public static class Program
             GameSetup.Init(headless: false, saves.Store);
             GameSetup.RegisterScenes();
             var scene = options.Scene ?? GameSetup.FirstScene;
+            BattleEntry.StartStage = options.Stage;
             if (options.Gallery)
             {
                 GalleryScene.CurrentPage = options.GalleryPage;

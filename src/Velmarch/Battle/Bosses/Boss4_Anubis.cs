@@ -18,7 +18,8 @@ namespace Velmarch.Battle.Bosses;
 /// </summary>
 public class Boss4_Anubis : BossEnemy
 {
-    public const float DiveBottom = -3f;
+    /// <summary>Where a dive ends: on the wall's front edge, where the heroes can still shoot it (lower is behind the wall).</summary>
+    public const float DiveBottom = BattleDressing.CastleTop;
     public const float BottomLine = -2f;
     public const float StartY = 3f;
     public const float CopyOffsetX = 1.3f;
@@ -162,7 +163,7 @@ public class Boss4_Anubis : BossEnemy
         }
     }
 
-    /// <summary>The dive: down to y -3 in 0.5 s, a blow on the castle, back up after a second.</summary>
+    /// <summary>The dive: down to the wall in 0.5 s, a blow on the castle, back up after a second.</summary>
     public void Action_Skill_1()
     {
         if (isAtk) return;

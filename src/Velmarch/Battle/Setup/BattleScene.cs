@@ -35,6 +35,8 @@ public static class BattleScene
             new GameObject("GameManager").AddComponent<GameManager>();
             Module.isTutorial = false;
             BattleEntry.SeatMainHeroIfEmpty();
+            if (BattleEntry.StartStage != null && !BattleEntry.SelectStartStage())
+                Log.Warning($"There is no stage '{BattleEntry.StartStage}'; the saved stage is fought.");
         }
         var camera = new GameObject("Main Camera").AddComponent<Camera2D>();
         camera.orthographicSize = 5f;
