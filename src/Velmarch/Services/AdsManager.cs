@@ -1,20 +1,27 @@
 using TKSDK.Singleton;
 using Velmarch.Core;
 using Velmarch.Platform.Logging;
+using Velmarch.Platform.Storage;
 
 namespace Velmarch.Services;
 
 /// <summary>
-/// The game's one gateway to rewarded videos. A screen sets <see cref="Module.TypeAds"/> to its code
-/// and calls <see cref="ShowRewardedVideoButtonClicked"/>; when the ads client reports the reward, the
-/// handler registered for that code pays it and an ad record is sent. The first manager serves the whole
-/// run; later copies remove themselves, so no reward is ever paid twice for one video.
+/// The game's one gateway to rewarded videos, and the one path that pays their rewards. A screen sets
+/// <see cref="Module.TypeAds"/> to its code and calls <see cref="ShowRewardedVideoButtonClicked"/>; when
+/// the ads client reports the reward, the dispatch pays the code (the stamina video itself, the others
+/// through the handler their screen registered), consumes the code and sends an ad record. The first
+/// manager serves the whole run; later copies remove themselves, so no reward is ever paid twice for one video.
 /// </summary>
 public sealed class AdsManager : PSDK_PersistentSingleton<AdsManager>
 {
     public const string NotReadyNotice = "Video not ready!";
     public const string AppKeySetting = "VELMARCH_ADS_APPKEY";
     public const int RewardCodes = 9;
+    /// <summary>The code of the stamina video, which the dispatch pays itself.</summary>
+    public const int StaminaCode = 2;
+    public const int StaminaReward = 20;
+    /// <summary>What <see cref="Module.TypeAds"/> holds once a reward has been paid: no code.</summary>
+    public const int NoCode = -1;
 
     /// <summary>The placement name reported for each rewarded-ad code.</summary>
     public static readonly string[] PlacementNames =
@@ -36,13 +43,33 @@ public sealed class AdsManager : PSDK_PersistentSingleton<AdsManager>
 
     /// <summary>
     /// Sets (or clears, with null) what pays the reward of a code. Screens register their completion
-    /// handler while they are alive; a code without a handler is logged and pays nothing.
+    /// handler while they are alive; a code without a handler is logged and pays nothing. The stamina
+    /// code needs no screen and keeps the dispatch's own payment.
     /// </summary>
     public static void SetRewardHandler(int code, Action? pay)
     {
         if ((uint)code >= RewardCodes)
             throw new ArgumentOutOfRangeException(nameof(code), code, "Rewarded-ad codes run from 0 to 8.");
+        if (code == StaminaCode)
+        {
+            Log.Debug("Ads: the stamina video is paid by the dispatch; the handler given for it is not used.");
+            return;
+        }
         RewardHandlers[code] = pay;
+    }
+
+    /// <summary>Clears the handler of a code if it is still <paramref name="pay"/> (a screen going away).</summary>
+    public static void ClearRewardHandler(int code, Action pay)
+    {
+        if ((uint)code < RewardCodes && RewardHandlers[code] == pay)
+            RewardHandlers[code] = null;
+    }
+
+    /// <summary>The stamina video's reward: 20 stamina (above the refill cap too) and one more stamina video counted today.</summary>
+    public static void PayStamina()
+    {
+        Wallet.Earn(PlayerResource.Stamina, StaminaReward);
+        Prefs.SetInt(PrefKeys.AdsStamina, Prefs.GetInt(PrefKeys.AdsStamina) + 1);
     }
 
     public override void Awake()
@@ -142,14 +169,16 @@ public sealed class AdsManager : PSDK_PersistentSingleton<AdsManager>
         var code = Module.TypeAds;
         if ((uint)code >= RewardCodes)
             return;
-        var pay = RewardHandlers[code];
+        var pay = code == StaminaCode ? PayStamina : RewardHandlers[code];
         if (pay == null)
         {
-            Log.Info($"Rewarded video for code {code} ({PlacementNames[code]}): nothing here pays it; ignored.");
+            Log.Warning($"Rewarded video for code {code} ({PlacementNames[code]}): no screen here pays it; nothing paid.");
             return;
         }
 
         pay();
+        // Consumed: a second rewarded event without a new request pays nothing.
+        Module.TypeAds = NoCode;
         LogManager.LogAds(AdsType.RewardedVideo, PlacementNames[code], GameManager.Instance != null ? Module.LevelMax : 0);
     }
 

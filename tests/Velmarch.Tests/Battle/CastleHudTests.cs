@@ -154,20 +154,15 @@ public class CastleHudTests
         Assert.Equal(["UI_LV_1_1_LOSE", "UI_LV_LOSE"], UiLevelEvents());
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_kill_after_the_result_has_paid_is_paid_at_once_into_the_total_shown(bool win)
+    [Fact]
+    public void A_kill_after_the_defeat_has_paid_is_paid_at_once_into_the_total_shown()
     {
         var f = new HeroSideFixture(hero: null);
         var before = Module.Coins;
         Module.AddData_Coins(10);
-        if (win)
-            f.Hud.Action_Show_POPUP_WIN();
-        else
-            Module.AddDamge_Castle(f.Hud.HP_Castle() * 2);
+        Module.AddDamge_Castle(f.Hud.HP_Castle() * 2);
         f.Run(1.2f);
-        var result = win ? f.Hud.Popup_WIN : f.Hud.Popup_LOSE;
+        var result = f.Hud.Popup_LOSE;
         Assert.True(result.isOpened);
 
         var late = SpawnCoin(6);
@@ -178,8 +173,7 @@ public class CastleHudTests
         Assert.Equal("+16", result.txtCoins.text);
         Assert.Equal(before + 16, Module.Coins);
         var paid = Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSResourceLog>().Select(r => (r.itemType, r.amount)).ToList();
-        var reason = win ? "endgame_win" : "endgame_lose";
-        Assert.Equal([(reason, 10), (reason, 6)], paid);
+        Assert.Equal([("endgame_lose", 10), ("endgame_lose", 6)], paid);
     }
 
     [Fact]
@@ -195,10 +189,10 @@ public class CastleHudTests
 
         f.Hud.Action_Show_POPUP_WIN();
         Assert.Equal(STATE_GAME.ENDGAME, Module.GAME_STATE);
-        Assert.True(f.Hud.Popup_WIN.isWin);
+        Assert.True(f.Hud.Popup_WIN.IsOpen);
         Assert.Equal("pass", Assert.Single(LevelLogs()).status);
         // Paid and reported once, however often the result is shown.
-        f.Hud.Popup_WIN.Open(true, 12);
+        f.Hud.Popup_WIN.Open();
         Assert.Equal(before + 12, Module.Coins);
         var paid = Assert.Single(Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSResourceLog>());
         Assert.Equal(("source", "endgame_win", "coin", 12), (paid.flowType, paid.itemType, paid.currency, paid.amount));

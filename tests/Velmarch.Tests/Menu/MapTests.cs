@@ -112,6 +112,17 @@ public sealed class MapTests : IDisposable
     }
 
     [Fact]
+    public void A_prompt_answers_on_the_notice_line_of_the_scene_that_is_loaded()
+    {
+        _run.Menu();
+        _run.Map();
+        Velmarch.Platform.Storage.Prefs.SetInt(PrefKeys.AdsStamina, 3);
+        Map.Popup_AddMore.Show_EnoughStamina();
+        Map.Popup_AddMore.Action_AdsStamina();
+        Assert.Equal(Velmarch.Menu.Prompts.Popup_AddMore.NoMoreAdsNotice, Map.txtNotice.Shown);
+    }
+
+    [Fact]
     public void Home_goes_back_to_the_main_menu()
     {
         _run.Map();

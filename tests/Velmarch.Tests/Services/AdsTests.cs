@@ -27,8 +27,8 @@ public sealed class AdsTests
         });
         SceneManager.RegisterBuilder(Battle, _ => new GameObject("AdsManager").AddComponent<AdsManager>());
         _host.Boot(Menu);
-        AdsManager.SetRewardHandler(2, () => _paid++);
-        Module.TypeAds = 2;
+        AdsManager.SetRewardHandler(1, () => _paid++);
+        Module.TypeAds = 1;
     }
 
     private static IEnumerable<string> Events() =>
@@ -55,7 +55,8 @@ public sealed class AdsTests
         Assert.Equal(["opened", "started", "ended", "rewarded:DefaultRewardedVideo", "closed"], Events());
         Assert.Equal(1, _paid);
         var record = Assert.IsType<CSAdLog>(Assert.Single(LogManager.Sent));
-        Assert.Equal("reward_Stamina", record.adWhere);
+        Assert.Equal("reward_EndGame", record.adWhere);
+        Assert.Equal(AdsManager.NoCode, Module.TypeAds);
         Assert.Null(RewardedVideoAds.Showing);
         Assert.Null(SceneManager.FindObject(RewardedVideoPlayer.ObjectName));
     }
@@ -74,7 +75,7 @@ public sealed class AdsTests
         Assert.Equal(0, _paid);
         Assert.Equal(["opened", "started", "closed"], Events());
         Assert.Empty(LogManager.Sent);
-        Assert.Equal(2, Module.TypeAds);
+        Assert.Equal(1, Module.TypeAds);
     }
 
     [Fact]

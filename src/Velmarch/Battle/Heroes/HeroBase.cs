@@ -201,18 +201,15 @@ public class HeroBase : Component
         if (template.Length > 0 && ObjectPool.HasTemplate(template)) ObjectPool.Spawn(template, at);
     }
 
-    public void Module_Event_Add_BuffSkillHero(string _ID, float _rate)
+    public void Module_Event_Add_BuffSkillHero(string _ID, float _rate) => CountDown_AtkBase = AfterBuff(CountDown_AtkBase, _ID, _rate);
+
+    /// <summary>An attack interval after a hero buff broadcast: every seated hero, main or support, follows this rule.</summary>
+    public static float AfterBuff(float interval, string id, float rate) => id switch
     {
-        switch (_ID)
-        {
-            case "Angel aura":
-                CountDown_AtkBase -= 0.2f * CountDown_AtkBase;
-                break;
-            case "Windspeed":
-                CountDown_AtkBase -= CountDown_AtkBase * _rate;
-                break;
-        }
-    }
+        "Angel aura" => interval - 0.2f * interval,
+        "Windspeed" => interval - interval * rate,
+        _ => interval,
+    };
 
     /// <summary>The booster: five seconds of faster attacks at double damage.</summary>
     public virtual void Buff_Booter()

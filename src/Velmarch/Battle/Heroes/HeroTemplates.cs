@@ -101,34 +101,13 @@ public static class HeroTemplates
     private static void Dress(HeroBase hero, SkeletonData data)
     {
         var root = hero.gameObject;
-        var body = new GameObject("Body", root.transform);
-        var skeleton = body.AddComponent<SkeletonAnimation>();
-        skeleton.skeletonDataAsset = data;
-        skeleton.sortingOrder = 12;
-        var anim = body.AddComponent<SkeletalAnim>();
-        anim.bone = skeleton;
+        var (anim, spawn, stars) = DressFigure(root, data);
         hero.Anim = anim;
-        var facing = body.AddComponent<HeroFacing>();
+        var facing = anim.gameObject.AddComponent<HeroFacing>();
         facing.hero = hero;
-        facing.figure = skeleton;
-
-        var spawn = new GameObject("SpawnBullet", root.transform);
-        spawn.transform.localPosition = new Vector3(0, SpawnHeight, 0);
-        hero.tranform_SpawnBullet = spawn.transform;
-
-        var stars = new GameObject("Stars", root.transform);
-        stars.transform.localPosition = new Vector3(0, -0.1f, 0);
-        for (var i = 0; i < 5; i++)
-        {
-            var star = new GameObject("Star" + i, stars.transform);
-            star.transform.localPosition = new Vector3((i - 2) * 0.13f, 0, 0);
-            var shape = star.AddComponent<ShapeRenderer>();
-            shape.shape = ShapeKind.Custom;
-            shape.size = new Vector2(0.12f, 0.12f);
-            shape.sortingOrder = 13;
-            shape.customDraw = (c, r) => PaintStar(c, r);
-        }
-        hero.ContentStars = stars.transform;
+        facing.figure = (SkeletonAnimation)anim.bone!;
+        hero.tranform_SpawnBullet = spawn;
+        hero.ContentStars = stars;
 
         // The booster's glow and its running-out bar over the hero's head.
         var boost = new GameObject("BoosterBar", root.transform);
@@ -160,6 +139,34 @@ public static class HeroTemplates
         hero.processBuff = boost;
         hero.processHealBar = pivot.transform;
         boost.SetActive(false);
+    }
+
+    /// <summary>The figure, the spawn point of shots and the five stars every seated hero has.</summary>
+    internal static (SkeletalAnim Anim, Transform Spawn, Transform Stars) DressFigure(GameObject root, SkeletonData data)
+    {
+        var body = new GameObject("Body", root.transform);
+        var skeleton = body.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonDataAsset = data;
+        skeleton.sortingOrder = 12;
+        var anim = body.AddComponent<SkeletalAnim>();
+        anim.bone = skeleton;
+
+        var spawn = new GameObject("SpawnBullet", root.transform);
+        spawn.transform.localPosition = new Vector3(0, SpawnHeight, 0);
+
+        var stars = new GameObject("Stars", root.transform);
+        stars.transform.localPosition = new Vector3(0, -0.1f, 0);
+        for (var i = 0; i < 5; i++)
+        {
+            var star = new GameObject("Star" + i, stars.transform);
+            star.transform.localPosition = new Vector3((i - 2) * 0.13f, 0, 0);
+            var shape = star.AddComponent<ShapeRenderer>();
+            shape.shape = ShapeKind.Custom;
+            shape.size = new Vector2(0.12f, 0.12f);
+            shape.sortingOrder = 13;
+            shape.customDraw = (c, r) => PaintStar(c, r);
+        }
+        return (anim, spawn.transform, stars.transform);
     }
 
     private static void PaintStar(ICanvas c, RectF r)

@@ -91,7 +91,7 @@ public partial class UIMainGame
         hud.PopupMn_Warning = warning.gameObject;
         hud.PopupMn_Warning.SetActive(false);
 
-        hud.Popup_WIN = BattleResultPanel.Create(hud, "Popup_WIN");
+        hud.Popup_WIN = POPUP_WIN.Create(hud);
         hud.Popup_LOSE = BattleResultPanel.Create(hud, "Popup_LOSE");
         hud.Popup_PAUSE = BattlePausePanel.Create(hud);
         hud.Popup_AddMore = Menu.Prompts.Popup_AddMore.Create(hud);

@@ -39,7 +39,7 @@ public partial class UIMainGame : Component
     /// <summary>The main hero's two skill buttons: 0 the first active skill, 1 the second.</summary>
     public Button_Skill[] btnSkills = [];
     public List<Buff_Skill> list_Buffs = new();
-    public BattleResultPanel Popup_WIN = null!;
+    public POPUP_WIN Popup_WIN = null!;
     public BattleResultPanel Popup_LOSE = null!;
     public BattlePausePanel Popup_PAUSE = null!;
     /// <summary>The battle's top-up prompt, opened by the result popups when stamina or gems are short.</summary>
@@ -85,16 +85,22 @@ public partial class UIMainGame : Component
     // After every seated hero has added its statistics to the castle in its own start.
     public override int ExecutionOrder => 50;
 
+    private Action? _rewardX2;
+
     public override void Awake()
     {
         Instance ??= this;
         ScreenHooks.MainGame_Done_BUY_IAP_CUT = Done_BUY_IAP_CUT;
+        // The battle's rewarded videos are paid while this HUD is alive; elsewhere they pay nothing.
+        _rewardX2 = () => Popup_WIN.Action_RewardX2();
+        AdsManager.SetRewardHandler(POPUP_WIN.AdCode, _rewardX2);
     }
 
     public override void OnDestroy()
     {
         if (Instance == this) Instance = null;
         if (ScreenHooks.MainGame_Done_BUY_IAP_CUT == Done_BUY_IAP_CUT) ScreenHooks.MainGame_Done_BUY_IAP_CUT = null;
+        if (_rewardX2 != null) AdsManager.ClearRewardHandler(POPUP_WIN.AdCode, _rewardX2);
     }
 
     public override void OnEnable()
@@ -332,7 +338,8 @@ public partial class UIMainGame : Component
         // The last wave's bar runs on a timer; a won battle shows it full.
         Tweens.KillTarget(slider_Time);
         slider_Time.FillTo(1, 0.3f).SetUpdate(true);
-        Popup_WIN.Open(true, CoinsInGame);
+        Popup_WIN.isTut = GameControl.Instance?.IsMapTutorial == true;
+        Popup_WIN.Open();
         foreach (var b in list_Buffs) b.Effect?.SetActive(false);
         if (Module.isTutorial) return;
         LogManager.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Pass, "storymode");
@@ -415,10 +422,7 @@ public partial class UIMainGame : Component
     public void Action_ButtonHome()
     {
         SoundController.Instance?.PlayFx(SoundFx.Leave);
-        Module.SceneName = KeyConst.Sence_MainMenu;
-        GameTime.timeScale = 1;
-        if (SceneManager.HasBuilder(KeyConst.Sence_Loading)) SceneManager.LoadScene(KeyConst.Sence_Loading);
-        else if (SceneManager.HasBuilder(KeyConst.Sence_MainMenu)) SceneManager.LoadScene(KeyConst.Sence_MainMenu);
+        BattleExit.Leave(KeyConst.Sence_MainMenu);
     }
 
     // The button plays the tap sound.

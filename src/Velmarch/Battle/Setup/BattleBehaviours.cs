@@ -2,6 +2,7 @@ using Velmarch.Battle.Bosses;
 using Velmarch.Battle.Creeps;
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Heroes;
+using Velmarch.Battle.Supports;
 using Velmarch.Core;
 using Velmarch.Data;
 using Velmarch.Platform.Scenes;
@@ -40,7 +41,7 @@ public static class BattleBehaviours
     public static readonly BehaviourRegistry<Func<HeroTemplate, GameObject>> Heroes = new BehaviourRegistry<Func<HeroTemplate, GameObject>>("hero behaviour")
         .Add("Archer", HeroTemplates.BuildArcher)
         .Add("Knight", HeroTemplates.BuildKnight)
-        .Pending("Support");
+        .Add("Support", SupportTemplates.Build);
 
     /// <summary>Shots, by the name a hero template's <see cref="HeroTemplate.Projectile"/> or a hero's own template field gives.</summary>
     public static readonly BehaviourRegistry<Func<GameObject>> Projectiles = new BehaviourRegistry<Func<GameObject>>("projectile")
@@ -54,13 +55,13 @@ public static class BattleBehaviours
         .Add(HeroSideTemplates.RainArrow, HeroSideTemplates.BuildRainArrow)
         .Add(HeroSideTemplates.RainStone, HeroSideTemplates.BuildRainStone)
         .Add(BossTemplates.AxeName, BossTemplates.BuildAxe)
-        .Pending("Bullet_Sp")
-        .Pending("Bullet_Gemly")
-        .Pending("Bullet_Entrint")
-        .Pending("Bullet_Gren")
-        .Pending("Bullet_Selano")
-        .Pending("Bullet_IceBird")
-        .Pending("Lightning");
+        .Add("Bullet_Sp", SupportTemplates.BuildPlain)
+        .Add("Bullet_Gemly", SupportTemplates.BuildGemly)
+        .Add("Bullet_Entrint", SupportTemplates.BuildEntrint)
+        .Add("Bullet_Gren", SupportTemplates.BuildGren)
+        .Add("Bullet_Selano", SupportTemplates.BuildSelano)
+        .Add("Bullet_IceBird", SupportTemplates.BuildIceBird)
+        .Add(SupportTemplates.Lightning, SupportTemplates.BuildLightningArea);
 
     /// <summary>Each name in <paramref name="templates"/> that no registry holds, as "where: name" lines.</summary>
     public static List<string> Unresolved(BattleTemplates templates)

@@ -3,6 +3,7 @@ using Velmarch.Battle.Heroes;
 using Velmarch.Battle.Hud;
 using Velmarch.Battle.Pickups;
 using Velmarch.Battle.Skills;
+using Velmarch.Battle.Supports;
 using Velmarch.Core;
 using Velmarch.Core.Models;
 using Velmarch.Core.Records;
@@ -90,13 +91,12 @@ public sealed class GameControl : Component
         {
             var slot = slots[index];
             if (slot.state != STATE_CASTLE_SLOT.ACTIVE) continue;
-            // Supports join with a later battle update; only the main seat is filled for now.
-            if (index > 0) continue;
             var template = FindByName(heroTemplates, slot.infor_Hero.Name);
             var anchor = trHeros[index];
             if (template == null || anchor == null) continue;
             var hero = ObjectPool.Spawn(template, anchor.position, 0, anchor);
             hero.transform.localPosition = template.transform.localPosition;
+            if (index > 0) hero.GetComponent<Support>()?.CallStart(index);
         }
     }
 

@@ -102,7 +102,7 @@ public static class HeroSideTemplates
         return go;
     }
 
-    private static GameObject Shot<T>(string name, string sprite, Vector2 size, float speed, string hit, float box = 0.22f) where T : Bullet, new()
+    internal static GameObject Shot<T>(string name, string sprite, Vector2 size, float speed, string hit, float box = 0.22f) where T : Bullet, new()
     {
         var go = new GameObject(name) { layer = ShotLayer };
         var sr = go.AddComponent<SpriteRenderer>();

@@ -25,6 +25,9 @@ public sealed class BattleSimOptions
     /// <summary>Items the main hero wears (their equip links already set); they join the player's items.</summary>
     public List<Items_default>? Gear;
 
+    /// <summary>Support heroes for seats 1, 2, ... in this order; they join the roster, seated there.</summary>
+    public List<Infor_Hero>? Supports;
+
     /// <summary>Leave the main seat empty (no hero fights).</summary>
     public bool EmptyMainSeat;
 

@@ -35,9 +35,6 @@ public sealed class PopupFrame : Component
     /// <summary>A footer button by name.</summary>
     public UIButton? Button(string name) => footer?.transform.Find(name)?.gameObject.GetComponent<UIButton>();
 
-    /// <summary>The footer button of this name (as given to <see cref="PopupBuilder.Button"/>), or null.</summary>
-    public UIButton? FooterButton(string name) => footer?.transform.Find(name)?.gameObject.GetComponent<UIButton>();
-
     /// <summary>The back key taps this button from now on.</summary>
     public void SetBackButton(UIButton? button) => layer.backButton = button?.gameObject;
 }

@@ -29,7 +29,7 @@ public sealed class PopupMn_Reward : Component
         GameLabel.Create(frame.body, "txtDesc", "Thanks for playing! Here is a gift for today.", TextStyles.Body, new RectF(0, 0, 388, 56));
         Prize(frame.body, "Stamina", TYPE_VALUE.Staminas, Stamina, 34);
         Prize(frame.body, "Coins", TYPE_VALUE.Coins, Coins, 214);
-        popup.btnReward = frame.FooterButton("btnReward")!;
+        popup.btnReward = frame.Button("btnReward")!;
         popup.btnReward.SetUpEvent(popup.Action_Reward, UIButton.Silent);
         return popup;
     }

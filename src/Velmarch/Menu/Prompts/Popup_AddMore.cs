@@ -30,9 +30,9 @@ public sealed class Popup_AddMore : Component
 
     public const int StaminaPriceGems = 50;
     public const int StaminaBought = 100;
-    public const int StaminaPerAd = 20;
+    public const int StaminaPerAd = AdsManager.StaminaReward;
     public const int StaminaAdsPerDay = 3;
-    public const int AdCode = 2;
+    public const int AdCode = AdsManager.StaminaCode;
     public const string NoMoreAdsNotice = "No more turn today, comeback tomorrow!";
     public const string AdsNotReadyNotice = "Ads not ready!";
 
@@ -82,8 +82,6 @@ public sealed class Popup_AddMore : Component
     }
 
     // The stamina video is paid by the ads' reward dispatch; this prompt is the one that asks for it.
-    public override void Awake() => AdsManager.SetRewardHandler(AdCode, Done_AdsStamina);
-
     public override void OnEnable() => Bind();
 
     private void Bind()
@@ -165,12 +163,5 @@ public sealed class Popup_AddMore : Component
         }
         Module.TypeAds = AdCode;
         AdsManager.Instance.ShowRewardedVideoButtonClicked();
-    }
-
-    /// <summary>The stamina video's reward: 20 stamina (above the refill cap too) and one more ad counted today.</summary>
-    public static void Done_AdsStamina()
-    {
-        Wallet.Earn(PlayerResource.Stamina, StaminaPerAd);
-        Prefs.SetInt(PrefKeys.AdsStamina, Prefs.GetInt(PrefKeys.AdsStamina) + 1);
     }
 }

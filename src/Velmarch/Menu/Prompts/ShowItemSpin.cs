@@ -30,7 +30,7 @@ public sealed class ShowItemSpin : Component
         toast.icon.raycastTarget = false;
         toast.txtDesc = WidgetLook.Number(frame.body, "txtDesc", "", 30);
         toast.txtDesc.node.SetRect(0, 124, 328, 40);
-        toast.btnClose = frame.FooterButton("btnClaim")!;
+        toast.btnClose = frame.Button("btnClaim")!;
         toast.btnClose.SetUpEvent(toast.Action_Close, UIButton.Silent);
         return toast;
     }

@@ -52,8 +52,8 @@ public sealed class Popup_Raid : Component
         var raid = frame.AddComponent<Popup_Raid>();
         raid.frame = frame;
         raid.btnClose = frame.btnClose!;
-        raid.btnRaidx1 = frame.FooterButton("btnRaidx1")!;
-        raid.btnRaidx10 = frame.FooterButton("btnRaidx10")!;
+        raid.btnRaidx1 = frame.Button("btnRaidx1")!;
+        raid.btnRaidx10 = frame.Button("btnRaidx10")!;
         frame.bodyLayout.enabled = false;
         var body = frame.body;
 

@@ -69,8 +69,8 @@ public sealed class Popup_StageInfor : Component
         card._Raid = raid;
         card.txtTitle = frame.txtTitle!;
         card.btnX = frame.btnClose!;
-        card.btnRaid = frame.FooterButton("btnRaid")!;
-        card.btnFight = frame.FooterButton("btnFight")!;
+        card.btnRaid = frame.Button("btnRaid")!;
+        card.btnFight = frame.Button("btnFight")!;
         card.raidLock = LockMark.Create(card.btnRaid, "Lock", null, null, 26);
         card.raidLock.padlock.node.SetRect(12, 14, 26, 30);
         frame.bodyLayout.enabled = false;

@@ -37,8 +37,8 @@ internal static class EnemyIcons
         if (style.Body is BodyShape.Beast or BodyShape.Flyer)
         {
             var flyer = style.Body == BodyShape.Flyer;
-            height = MathF.Min(inner.Height * (flyer ? 0.62f : 0.95f), inner.Width * 0.95f / style.WidthRatio);
-            feet = new(inner.Center.X, inner.Bottom - inner.Height * (flyer ? 0.02f : 0.08f));
+            height = MathF.Min(inner.Height * (flyer ? 0.9f : 0.95f), inner.Width * (flyer ? 1.1f : 0.95f) / style.WidthRatio);
+            feet = new(inner.Center.X, inner.Bottom + inner.Height * (flyer ? 0.12f : -0.08f));
         }
         else
         {

@@ -142,7 +142,7 @@ internal static class EquipmentIcons
 
     private static void Bow(ref IconInk k, Finish f, int line)
     {
-        var wood = f.Wood;
+        var wood = line == 2 ? f.Wood.Darken(0.25f) : f.Wood;
         // The stave: a chain of strokes bending round the left, string on the right.
         var recurve = line == 2;
         Span<System.Numerics.Vector2> pts = stackalloc System.Numerics.Vector2[7];
@@ -157,6 +157,12 @@ internal static class EquipmentIcons
         }
         k.DLine(pts[0].X, pts[0].Y, pts[^1].X, pts[^1].Y, 0.02f, new Color(240, 236, 220));
         for (var i = 0; i + 1 < pts.Length; i++) k.Stroke(pts[i].X, pts[i].Y, pts[i + 1].X, pts[i + 1].Y, 0.075f, wood);
+        if (recurve)
+        {
+            // The ranger's bow curls back at both tips.
+            k.Stroke(pts[0].X, pts[0].Y, pts[0].X - 0.1f, pts[0].Y - 0.02f, 0.06f, wood);
+            k.Stroke(pts[^1].X, pts[^1].Y, pts[^1].X - 0.1f, pts[^1].Y + 0.02f, 0.06f, wood);
+        }
         // Grip wrap and tips of the rarity's trim.
         k.Rect(0.25f, 0.42f, 0.11f, 0.16f, f.Rank == 0 ? new Color(90, 64, 44) : f.Trim, 0.03f);
         k.Circle(pts[0].X, pts[0].Y, 0.045f, f.Trim);
@@ -299,27 +305,31 @@ internal static class EquipmentIcons
     {
         if (line == 2) leather = new Color(96, 70, 52);
         if (f.Rank == 0) leather = leather.Darken(0.15f);
-        Boot(ref k, 0.6f, leather.Darken(0.15f), f, line);
-        Boot(ref k, 0.38f, leather, f, line);
+        Boot(ref k, leather, line == 2 ? leather.Lighten(0.3f) : f.Trim);
+        if (line == 2) k.Rect(0.4f, 0.44f, 0.08f, 0.08f, f.Trim, 0.02f);
+        GemDot(ref k, f, 0.44f, 0.22f, 0.045f);
     }
 
-    private static void Boot(ref IconInk k, float x, Color c, Finish f, int line)
+    /// <summary>One boot seen from the side, toe to the right, with a cuff at the top.</summary>
+    private static void Boot(ref IconInk k, Color c, Color cuff)
     {
-        k.Rect(x - 0.12f, 0.14f, 0.22f, 0.56f, c, 0.04f);
-        k.Rect(x - 0.12f, 0.6f, 0.34f, 0.2f, c, 0.08f);
-        k.DRect(x - 0.14f, 0.14f, 0.26f, 0.08f, line == 2 ? c.Lighten(0.3f) : f.Trim, 0.03f);
-        k.DRect(x - 0.12f, 0.76f, 0.34f, 0.05f, c.Darken(0.45f));
+        k.Rect(0.26f, 0.12f, 0.34f, 0.62f, c, 0.05f);
+        k.Rect(0.26f, 0.56f, 0.56f, 0.26f, c, 0.12f);
+        k.DRect(0.26f, 0.56f, 0.2f, 0.18f, c);
+        k.Rect(0.22f, 0.1f, 0.42f, 0.12f, cuff, 0.04f);
+        k.DRect(0.26f, 0.78f, 0.56f, 0.06f, c.Darken(0.5f), 0.03f);
+        k.DLine(0.32f, 0.3f, 0.32f, 0.6f, 0.03f, c.Lighten(0.25f));
     }
 
     private static void Greaves(ref IconInk k, Finish f, int line)
     {
         var steel = f.Metal;
-        Boot(ref k, 0.6f, steel.Darken(0.15f), f, 1);
-        Boot(ref k, 0.38f, steel, f, 1);
-        k.DRect(0.26f, 0.4f, 0.22f, 0.05f, f.Trim);
-        if (line == 2) k.Tri(0.26f, 0.34f, 0.26f, 0.5f, 0.16f, 0.42f, f.Trim);
-        k.DLine(0.3f, 0.24f, 0.3f, 0.36f, 0.03f, steel.Lighten(0.5f));
-        GemDot(ref k, f, 0.37f, 0.52f, 0.045f);
+        Boot(ref k, steel, f.Trim);
+        // Knee plate and the bands of the greave.
+        k.Ellipse(0.43f, 0.32f, 0.14f, 0.09f, steel.Lighten(0.15f));
+        k.DRect(0.26f, 0.5f, 0.34f, 0.05f, f.Trim);
+        if (line == 2) k.Tri(0.6f, 0.26f, 0.6f, 0.4f, 0.72f, 0.33f, f.Trim);
+        GemDot(ref k, f, 0.43f, 0.32f, 0.045f);
     }
 
     private static void Sandals(ref IconInk k, Finish f, int line)

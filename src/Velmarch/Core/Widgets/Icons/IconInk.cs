@@ -171,7 +171,8 @@ public ref struct IconInk
         for (var i = 0; i < n; i++)
         {
             var a0 = MathF.PI / 3 + i * (MathF.PI * 4 / 3) / n;
-            var a1 = MathF.PI / 3 + (i + 1) * (MathF.PI * 4 / 3) / n;
+            // Neighbouring pieces overlap a little so no seam shows between them.
+            var a1 = MathF.Min(MathF.PI / 3 + (i + 1.15f) * (MathF.PI * 4 / 3) / n, MathF.PI * 5 / 3);
             quad[0] = new(x + MathF.Cos(a0) * r, y + MathF.Sin(a0) * r);
             quad[1] = new(x + MathF.Cos(a1) * r, y + MathF.Sin(a1) * r);
             quad[2] = new(x + MathF.Cos(a1) * r * squeeze + (1 - squeeze) * r * 0.5f, y + MathF.Sin(a1) * r);

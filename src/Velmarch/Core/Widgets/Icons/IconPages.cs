@@ -51,7 +51,7 @@ internal static class IconPages
     internal static void Heroes96(RectNode area) => Sheet(area, Config.sprHeroes.Select(s => s.Name), 96);
 
     [GalleryPage("Icons at 96: skills")]
-    internal static void Skills96(RectNode area) => Sheet(area, Config.sprIconSkill.Select(s => s.Name), 96);
+    internal static void Skills96(RectNode area) => Sheet(area, Config.sprIconSkill.Select(s => s.Name), 96, columns: 5);
 
     [GalleryPage("Icons at 96: weapons")]
     internal static void Weapons96(RectNode area) =>
@@ -69,9 +69,9 @@ internal static class IconPages
         return (int)(GameIcons.RarityShown(name) ?? TYPE_RARITY.COMMON);
     }
 
-    private static void Sheet(RectNode area, IEnumerable<string> names, float size)
+    private static void Sheet(RectNode area, IEnumerable<string> names, float size, int columns = 0)
     {
-        var columns = size > 60 ? 4 : 6;
+        if (columns <= 0) columns = size > 60 ? 4 : 6;
         var cellW = 540f / columns;
         var margin = size * 0.14f;
         var cellH = size + 2 * margin + 22;

@@ -123,7 +123,7 @@ internal static class SkillIcons
 
     private static void MoonSlash(ref IconInk k)
     {
-        k.Crescent(0.54f, 0.5f, 0.36f, 0.55f, new Color(210, 226, 255));
+        k.Crescent(0.56f, 0.5f, 0.36f, 0.42f, new Color(210, 226, 255));
         k.DLine(0.2f, 0.78f, 0.32f, 0.7f, 0.03f, Light.WithAlpha(0.7f));
         k.DLine(0.1f, 0.56f, 0.2f, 0.54f, 0.03f, Light.WithAlpha(0.7f));
     }
