@@ -51,7 +51,7 @@ public static class PowerCurve
     public static float TargetRatio(int stageInWorld) => stageInWorld >= 9 ? BossStageRatio : 0.45f + 0.05f * stageInWorld;
 
     /// <summary>Demand of a boss stage: its boss fights back, calls minions and dives, which the demand does not count.</summary>
-    public const float BossStageRatio = 0.7f;
+    public const float BossStageRatio = 0.85f;
 
     /// <summary>The gear tier a player wears when starting world w; none before the blacksmith opens.</summary>
     public static TYPE_RARITY? GearRarity(int world) => world switch
