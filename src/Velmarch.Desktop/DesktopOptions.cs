@@ -11,7 +11,10 @@ public sealed record DesktopOptions
           --smoke SECONDS         run for that many seconds, then exit (0 when nothing failed)
           --screenshot FILE       write the last frame as a PNG when the program ends
           --scene NAME            start in this scene instead of the first one
-          --stage ID              with --scene MainGame: fight this stage of the campaign (e.g. 1-10)
+          --lineup HERO,HERO,...  open a battle with these heroes seated: the main hero, then
+                                  supports on seats 1-4 (heroes not owned are lent to the save
+                                  in use, so it needs VELMARCH_DATA_DIR set to a scratch folder)
+          --stage ID              in a battle (--scene MainGame or --lineup): fight this stage of the campaign (e.g. 1-10)
           --gallery               look at the widgets and popups, one page each, with made-up data
           --gallery-page NAME     open the gallery on this page
           --export-data DIR       write the game's data tables as JSON files into DIR
@@ -25,6 +28,8 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public string? Scene { get; init; }
     public string? Stage { get; init; }
+    /// <summary>Hero IDs to seat: the main hero first, then the supports.</summary>
+    public IReadOnlyList<string>? Lineup { get; init; }
     public bool Gallery { get; init; }
     public string? GalleryPage { get; init; }
     public string? ExportDataDir { get; init; }
@@ -68,6 +73,17 @@ public sealed record DesktopOptions
                 case "--gallery":
                     o = o with { Gallery = true };
                     break;
+                case "--lineup":
+                {
+                    var names = Value()?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? [];
+                    if (names.Length is 0 or > 5)
+                    {
+                        error = "--lineup needs one to five hero names, separated by commas.";
+                        return null;
+                    }
+                    o = o with { Lineup = names };
+                    break;
+                }
                 case "--screenshot" or "--scene" or "--stage" or "--export-data" or "--import-data" or "--out" or "--gallery-page":
                 {
                     var v = Value();
@@ -103,9 +119,14 @@ public sealed record DesktopOptions
             error = "Use either --scene or the gallery, not both.";
             return null;
         }
-        if (o.Stage != null && o.Scene != "MainGame")
+        if (o.Lineup != null && (o.Gallery || o.IsDataTool))
         {
-            error = "--stage goes with --scene MainGame.";
+            error = "--lineup opens a battle; it goes with neither the gallery nor the data tools.";
+            return null;
+        }
+        if (o.Stage != null && o.Scene != "MainGame" && o.Lineup == null)
+        {
+            error = "--stage opens a battle: it goes with --scene MainGame or --lineup.";
             return null;
         }
         if (o.ExportDataDir != null && o.ImportDataDir != null)

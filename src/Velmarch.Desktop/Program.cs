@@ -63,6 +63,17 @@ public static class Program
             GameSetup.RegisterScenes();
             var scene = options.Scene ?? GameSetup.FirstScene;
             BattleEntry.StartStage = options.Stage;
+            if (options.Lineup != null)
+            {
+                // Lent heroes are saved with the roster: keep them out of a real save.
+                if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("VELMARCH_DATA_DIR")))
+                {
+                    Console.Error.WriteLine("Velmarch: --lineup lends heroes to the save in use; set VELMARCH_DATA_DIR to a scratch folder.");
+                    return ExitCodes.Usage;
+                }
+                BattleEntry.Lineup = options.Lineup;
+                scene = options.Scene ?? BattleScene.Name;
+            }
             if (options.Gallery)
             {
                 GalleryScene.CurrentPage = options.GalleryPage;

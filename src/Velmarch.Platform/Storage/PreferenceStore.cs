@@ -97,13 +97,13 @@ public sealed class PreferenceStore : IDisposable
             catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
             {
                 var aside = MoveAside(fullPath);
-                Log.Error($"Save file {fullPath} is damaged ({e.Message}); kept as {aside}, starting a new one.");
+                Log.Error($"Save file {fullPath} is damaged ({LogText.Outside(e.Message)}); kept as {aside}, starting a new one.");
                 return OpenFile(fullPath);
             }
             catch (ForeignSchemaException e)
             {
                 var aside = MoveAside(fullPath);
-                Log.Error($"Save file {fullPath} is not a save of this game ({e.Message}); kept as {aside}, starting a new one.");
+                Log.Error($"Save file {fullPath} is not a save of this game ({LogText.Outside(e.Message)}); kept as {aside}, starting a new one.");
                 return OpenFile(fullPath);
             }
         }
@@ -225,7 +225,7 @@ public sealed class PreferenceStore : IDisposable
             }
             catch (SqliteException e)
             {
-                Log.Error($"Saving preferences to {FilePath} failed, previous save kept: {e.Message}");
+                Log.Error($"Saving preferences to {FilePath} failed, previous save kept: {LogText.Outside(e.Message)}");
                 return false;
             }
         }
@@ -364,7 +364,7 @@ public sealed class PreferenceStore : IDisposable
             if (TryReadEntry(reader, out var entry))
                 _values[key] = entry;
             else
-                Log.Warning($"Preference \"{key}\" has an unreadable value and is ignored.");
+                Log.Warning($"Preference \"{LogText.Outside(key)}\" has an unreadable value and is ignored.");
         }
     }
 
@@ -494,7 +494,7 @@ public sealed class PreferenceStore : IDisposable
                 }
                 catch (SqliteException e)
                 {
-                    Log.Warning($"Checkpointing the save file failed (it is retried after the next save): {e.Message}");
+                    Log.Warning($"Checkpointing the save file failed (it is retried after the next save): {LogText.Outside(e.Message)}");
                 }
 
                 lock (_gate)

@@ -81,7 +81,7 @@ public sealed partial class GameManager
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException)
         {
-            Log.Error($"Loading '{key}' failed ({e.Message}); starting it afresh.");
+            Log.Error($"Loading '{key}' failed ({LogText.Outside(e.Message)}); starting it afresh.");
             SavedJson.SetAside(key, Prefs.GetString(key));
             load();
         }
@@ -150,7 +150,7 @@ public sealed partial class GameManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            Log.Error($"The old save could not be copied aside before the new game: {e.Message}");
+            Log.Error($"The old save could not be copied aside before the new game: {LogText.Outside(e.Message)}");
         }
     }
 

@@ -87,7 +87,7 @@ public static class SavedJson
         if (problem == null)
             return true;
 
-        Log.Error($"Saved value '{key}' is damaged ({problem}); kept as '{key + PrefKeys.DamagedSuffix}', starting it afresh.");
+        Log.Error($"Saved value '{key}' is damaged ({LogText.Outside(problem)}); kept as '{key + PrefKeys.DamagedSuffix}', starting it afresh.");
         SetAside(key, text);
         return false;
     }

@@ -145,7 +145,7 @@ public static class StoreService
         }
         catch (Exception e) when (Velmarch.Platform.Scenes.SceneManager.CatchExceptions)
         {
-            Log.Error($"Granting purchase {purchase.productId} failed; it stays pending: {e}");
+            Log.Error($"Granting purchase {LogText.Outside(purchase.productId)} failed; it stays pending: {e}");
             return;
         }
 
@@ -249,7 +249,7 @@ public static class StoreService
         if (problem == null)
             return;
         var aside = ServiceFiles.MoveAside(PendingFileName);
-        Log.Error($"{PendingFileName} is damaged ({problem}); it is kept as {aside ?? "(could not be moved)"}.");
+        Log.Error($"{PendingFileName} is damaged ({LogText.Outside(problem)}); it is kept as {aside ?? "(could not be moved)"}.");
     }
 
     private static void SavePending() => ServiceFiles.WriteAll(PendingFileName, JsonRecords.ToJson(_pending, pretty: true));

@@ -32,4 +32,30 @@ public class BattleSoundsTests
             Audio.Output = new NullAudioOutput();
         }
     }
+
+    [Theory]
+    [InlineData("Grunt")]
+    [InlineData("Harpy")]
+    [InlineData("Bowman")]
+    [InlineData("Stone_Gargoyle")]
+    [InlineData("Boss")]
+    public void Every_enemy_sounds_its_attack_death_and_appearance(string id)
+    {
+        var sim = BattleFixture.Sim();
+        var enemy = sim.Visible(id);
+        Module.Audio_Sound = 1;
+        var output = new RecordingAudioOutput();
+        Audio.Output = output;
+        try
+        {
+            Assert.Equal(3, enemy.audioClip.Length);
+            Assert.Equal(3, enemy.audioClip.Distinct().Count());
+            for (var i = 0; i < 3; i++) enemy.PlaySound(i);
+            Assert.Equal(3, output.Voices.Count);
+        }
+        finally
+        {
+            Audio.Output = new NullAudioOutput();
+        }
+    }
 }

@@ -165,6 +165,18 @@ public class SupportTests
         Assert.Equal(AoeCastKill.MutilArrow, Velmarch.Platform.Scenes.SceneManager.FindObjectsOfType<AoeSkillColider>().Single().IDSkill);
     }
 
+    [Fact]
+    public void A_lineup_seats_the_named_heroes_lending_those_not_owned()
+    {
+        var tables = SupportFixture.Tables();
+        var sim = new Velmarch.Battle.Sim.BattleSim(new Velmarch.Battle.Sim.BattleSimOptions { Tables = () => tables, Stage = BattleFixture.Stage() });
+        BattleEntry.SeatLineup(["Archer", "Lyly", "Nobody", "Khazham"]);
+        var slots = sim.Manager.castleModel.infor_Castle_Slots;
+        Assert.Equal(["Archer", "Lyly", "Khazham"], slots.Take(3).Select(s => s.infor_Hero.ID));
+        Assert.All(slots.Take(3), s => Assert.Equal(Velmarch.Core.Records.STATE_CASTLE_SLOT.ACTIVE, s.state));
+        Assert.Equal(2, sim.Manager.User_Heroes.Single(h => h.ID == "Khazham").IDEquip);
+    }
+
     private static Bullet Fire(string template, Vector3 at)
     {
         var shot = ObjectPool.Spawn(template, at).GetComponent<Bullet>()!;

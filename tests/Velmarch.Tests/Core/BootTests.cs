@@ -119,6 +119,25 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void A_remote_answer_that_arrives_after_the_tap_to_play_is_ignored()
+    {
+        SavedGame(tutorialDone: true);
+        DeviceInfo.NetworkReachable = false;
+        BootToTapToPlay();
+        var flash = Flash;
+        _host.Tap("btnGoToLoading");
+
+        // The fetch's answer comes in late, in the frame of the tap.
+        flash.RemoteSettings_Completed(true, true, 200);
+
+        Assert.False(flash.popupMn_Update.gameObject.activeSelf);
+        Assert.Equal("", flash.txtDescNewVersion.text);
+        Assert.Equal(0, flash.versionCode);
+        _host.RunFrames(2);
+        Assert.Equal(KeyConst.Sence_MainMenu, Active);
+    }
+
+    [Fact]
     public void A_huge_remote_description_is_cut_and_its_prompt_text_stays_inside_its_box()
     {
         // About 2 MB: a first line, then one endless line.

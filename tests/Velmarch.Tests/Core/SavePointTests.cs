@@ -1,6 +1,5 @@
 using Velmarch.Core;
 using Velmarch.Core.Models;
-using Velmarch.Platform.Logging;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
 
@@ -67,15 +66,22 @@ public sealed class SavePointTests : IDisposable
     }
 
     [Fact]
-    public void Models_are_written_in_their_order_before_the_commit()
+    public void One_save_writes_every_model_under_its_own_key()
     {
-        Log.ClearRecent();
-        _run.Manager.SaveAllData();
+        var m = _run.Manager;
+        Module.Coins = 4321;
+        m.castleModel.Level_CASTLE = 7;
+        m.levelsModel.MapCurrent = 3;
+        m.questModel.Daily_Quest[0].Number_Current = 2;
+        int Castle(PreferenceStore s) => JsonRecords.FromJson<CastleModel>(s.GetString(KeyConst.Data_Castle)).Level_CASTLE;
+        int Map(PreferenceStore s) => JsonRecords.FromJson<LevelsModel>(s.GetString(KeyConst.Data_Level)).MapCurrent;
+        int Quest(PreferenceStore s) => JsonRecords.FromJson<QuestModel>(s.GetString(KeyConst.Data_Quest)).Daily_Quest[0].Number_Current;
+        Assert.NotEqual((4321, 7, 3, 2), (CoinsOnDisk(), _run.OnDisk(Castle), _run.OnDisk(Map), _run.OnDisk(Quest)));
 
-        var lines = Log.Recent.ToList();
-        var user = lines.FindIndex(l => l.EndsWith("Done Save UserData...", StringComparison.Ordinal));
-        var level = lines.FindIndex(l => l.EndsWith("Save data level..", StringComparison.Ordinal));
-        var done = lines.FindIndex(l => l.EndsWith("Save Data Done....!", StringComparison.Ordinal));
-        Assert.True(user >= 0 && user < level && level < done, string.Join("\n", lines));
+        m.SaveAllData();
+
+        Assert.Equal((4321, 7, 3, 2), (CoinsOnDisk(), _run.OnDisk(Castle), _run.OnDisk(Map), _run.OnDisk(Quest)));
+        Assert.All(new[] { KeyConst.Data_User, KeyConst.Data_Castle, KeyConst.Data_Level, KeyConst.Data_Quest, "TutorialModel", KeyConst.Data_Shop, KeyConst.Data_COIN_IAP, KeyConst.Data_Treasure },
+            key => Assert.False(string.IsNullOrEmpty(_run.OnDisk(s => s.GetString(key))), key));
     }
 }

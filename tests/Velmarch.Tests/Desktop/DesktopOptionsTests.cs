@@ -99,4 +99,22 @@ public class DesktopOptionsTests
     {
         Assert.Equal(code, Program.Main(args));
     }
+
+    [Theory]
+    [InlineData("Archer,Lyly,Khazham", null)]
+    [InlineData(" Knight , Raphael ", null)]
+    [InlineData(",,", "--lineup needs")]
+    [InlineData("A,B,C,D,E,F", "--lineup needs")]
+    public void A_lineup_names_one_to_five_heroes(string value, string? errorStart)
+    {
+        var o = DesktopOptions.Parse(new[] { "--lineup", value }, out var error);
+        if (errorStart != null)
+        {
+            Assert.Null(o);
+            Assert.StartsWith(errorStart, error);
+            return;
+        }
+        Assert.Null(error);
+        Assert.Equal(value.Split(',').Select(v => v.Trim()), o!.Lineup);
+    }
 }

@@ -4,11 +4,14 @@ namespace Velmarch.Tests.Desktop;
 
 public class FontLocatorTests
 {
-    [Fact]
-    public void The_real_search_returns_an_existing_file_or_nothing()
+    [Theory]
+    [InlineData(0, 3, 0)]
+    [InlineData(1, 4, 1)]
+    [InlineData(5, 2, 2)]
+    public void The_first_known_path_that_exists_wins(int one, int other, int expected)
     {
-        var path = FontLocator.Find();
-        Assert.True(path == null || File.Exists(path));
+        var present = new[] { FontLocator.KnownPaths[one], FontLocator.KnownPaths[other] };
+        Assert.Equal(FontLocator.KnownPaths[expected], FontLocator.Find(present.Contains, () => null));
     }
 
     [Fact]

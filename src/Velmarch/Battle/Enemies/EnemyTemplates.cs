@@ -85,6 +85,13 @@ public static class EnemyTemplates
         return data;
     }
 
+    /// <summary>The attack, death and appear clips of an enemy kind, by the names the battle's sounds are made from.</summary>
+    public static string[] Clips(EnemyKind kind)
+    {
+        var k = kind.ToString().ToLowerInvariant();
+        return ["enemy_attack_" + k, "enemy_death_" + k, "enemy_appear_" + k];
+    }
+
     private static GameObject BuildEnemy(Infor_Enemy e, EnemyBehaviour behaviour, SkeletonData data, GameObject shot, GameObject hit)
     {
         var kind = behaviour.Kind;
@@ -101,6 +108,7 @@ public static class EnemyTemplates
         var enemy = behaviour.Add(go);
         enemy.ID = e.ID;
         enemy.Anim_Death = kind == EnemyKind.Boss ? "Death" : "";
+        enemy.audioClip = Clips(kind);
 
         var marks = go.AddComponent<EnemyMarks>();
         marks.enemy = enemy;

@@ -1,5 +1,6 @@
 using Velmarch.Core;
 using Velmarch.Core.Records;
+using Velmarch.Platform.Logging;
 
 namespace Velmarch.Battle.Setup;
 
@@ -19,6 +20,54 @@ public static class BattleEntry
         Module.Map_Level = index;
         Module.Map_type = 1;
         return true;
+    }
+
+    /// <summary>Hero IDs every battle seats, main hero first (the desktop program's look option); null for the castle's own.</summary>
+    public static IReadOnlyList<string>? Lineup;
+
+    /// <summary>
+    /// Seats <paramref name="ids"/>: the first on the main seat, the rest on seats 1, 2, ... Each is the
+    /// player's own hero of that ID, or a copy from the hero table lent for the look; unknown IDs are skipped.
+    /// </summary>
+    public static void SeatLineup(IReadOnlyList<string> ids)
+    {
+        var manager = GameManager.Instance;
+        if (manager == null || ids.Count == 0) return;
+        var slots = manager.castleModel.infor_Castle_Slots;
+        var heroes = new List<Infor_Hero>();
+        foreach (var id in ids)
+        {
+            var hero = manager.User_Heroes.FirstOrDefault(h => h.ID == id && !heroes.Contains(h)) ?? manager.heroModel.FindHero(id)?.Clone();
+            if (hero == null)
+            {
+                Log.Warning("Line-up: no hero '" + id + "' in the hero table.");
+                continue;
+            }
+            if (!manager.User_Heroes.Contains(hero)) manager.User_Heroes.Add(hero);
+            heroes.Add(hero);
+        }
+        if (heroes.Count == 0 || slots.Count == 0) return;
+        foreach (var h in manager.User_Heroes) h.isEquip = false;
+        slots[0].state = STATE_CASTLE_SLOT.ACTIVE;
+        slots[0].infor_Hero = heroes[0];
+        heroes[0].isEquip = true;
+        heroes[0].IDEquip = 0;
+        SeatSupports(manager, heroes.Skip(1).ToList());
+    }
+
+    /// <summary>Seats each hero on the next seat from 1 on, opening the seat whatever the castle's level.</summary>
+    public static void SeatSupports(GameManager manager, IReadOnlyList<Infor_Hero> supports)
+    {
+        var slots = manager.castleModel.infor_Castle_Slots;
+        for (var i = 0; i < supports.Count && i + 1 < slots.Count; i++)
+        {
+            var hero = supports[i];
+            if (!manager.User_Heroes.Contains(hero)) manager.User_Heroes.Add(hero);
+            hero.isEquip = true;
+            hero.IDEquip = i + 1;
+            slots[i + 1].state = STATE_CASTLE_SLOT.ACTIVE;
+            slots[i + 1].infor_Hero = hero;
+        }
     }
 
     /// <summary>

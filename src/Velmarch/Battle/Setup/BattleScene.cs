@@ -38,6 +38,7 @@ public static class BattleScene
             if (BattleEntry.StartStage != null && !BattleEntry.SelectStartStage())
                 Log.Warning($"There is no stage '{BattleEntry.StartStage}'; the saved stage is fought.");
         }
+        if (BattleEntry.Lineup is { } lineup) BattleEntry.SeatLineup(lineup);
         var camera = new GameObject("Main Camera").AddComponent<Camera2D>();
         camera.orthographicSize = 5f;
         camera.backgroundColor = new Color(30, 44, 32);

@@ -85,7 +85,7 @@ public sealed class BattleSim
             castle.infor_Castle_Slots[0].state = STATE_CASTLE_SLOT.ACTIVE;
             castle.infor_Castle_Slots[0].infor_Hero = o.MainHero;
         }
-        if (o.Supports != null) SeatSupports(manager, o.Supports);
+        if (o.Supports != null) BattleEntry.SeatSupports(manager, o.Supports);
         // The battle reloads the saved castle when the main seat is empty: save what was set up.
         castle.SaveData();
 
@@ -93,21 +93,6 @@ public sealed class BattleSim
         Prefs.SetInt(PrefKeys.TimeScaleInGame, o.Speed > 1 ? 2 : 0);
         Module.TimeScaleGame = o.Speed;
         GameTime.timeScale = o.Speed;
-    }
-
-    /// <summary>Seats each hero on the next seat from 1 on, opening the seat whatever the castle's level.</summary>
-    public static void SeatSupports(GameManager manager, IReadOnlyList<Infor_Hero> supports)
-    {
-        var slots = manager.castleModel.infor_Castle_Slots;
-        for (var i = 0; i < supports.Count && i + 1 < slots.Count; i++)
-        {
-            var hero = supports[i];
-            if (!manager.User_Heroes.Contains(hero)) manager.User_Heroes.Add(hero);
-            hero.isEquip = true;
-            hero.IDEquip = i + 1;
-            slots[i + 1].state = STATE_CASTLE_SLOT.ACTIVE;
-            slots[i + 1].infor_Hero = hero;
-        }
     }
 
     /// <summary>Steps the frame loop for this many real seconds.</summary>

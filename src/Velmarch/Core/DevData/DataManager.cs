@@ -71,7 +71,7 @@ public static class DataManager
         }
         catch (FormatException e)
         {
-            Log.Error($"Default table '{entry.AssetName}' cannot be read: {e.Message}");
+            Log.Error($"Default table '{entry.AssetName}' cannot be read: {LogText.Outside(e.Message)}");
             return null;
         }
     }
