@@ -93,6 +93,8 @@ public class BossTests
     public void The_void_king_dives_at_points_4_and_8_and_fans_every_twenty_seconds()
     {
         var sim = Sim(noHero: true);
+        // The castle stands through the whole pattern: a fallen one ends the battle and stops its time.
+        Velmarch.Battle.Hud.UIMainGame.Instance!.isImortal = true;
         var hits = CastleHits();
         var king = (Boss2_VoidKing)sim.Visible("Boss2_VoidKing", y: 2f);
         king.listPosMove = ShortPath();

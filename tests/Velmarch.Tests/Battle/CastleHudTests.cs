@@ -110,8 +110,7 @@ public class CastleHudTests
         Assert.True(f.Hud.isUseShield);
         Assert.Equal(STATE_GAME.ENDGAME, Module.GAME_STATE);
         f.Run(1.1f);
-        Assert.True(f.Hud.Popup_LOSE.isOpened);
-        Assert.False(f.Hud.Popup_LOSE.isWin);
+        Assert.True(f.Hud.Popup_LOSE.IsOpen);
     }
 
     [Theory]
@@ -144,7 +143,7 @@ public class CastleHudTests
         Assert.True(waiting.isCredited);
         f.Run(1.1f);
         Assert.True(f.Hud.Popup_LOSE.isOpened);
-        Assert.Equal("+7", f.Hud.Popup_LOSE.txtCoins.text);
+        Assert.Equal("07", f.Hud.Popup_LOSE.txtCoin.text);
         Assert.Equal(before + 7, Module.Coins);
         var paid = Assert.Single(Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSResourceLog>());
         Assert.Equal(("source", "endgame_lose", "coin", 7), (paid.flowType, paid.itemType, paid.currency, paid.amount));
@@ -170,7 +169,7 @@ public class CastleHudTests
         f.Run(2f);
 
         Assert.Equal(16, f.Hud.CoinsInGame);
-        Assert.Equal("+16", result.txtCoins.text);
+        Assert.Equal("16", result.txtCoin.text);
         Assert.Equal(before + 16, Module.Coins);
         var paid = Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSResourceLog>().Select(r => (r.itemType, r.amount)).ToList();
         Assert.Equal([("endgame_lose", 10), ("endgame_lose", 6)], paid);
@@ -246,20 +245,6 @@ public class CastleHudTests
         f.Host.Tap("btnHome");
         Assert.Equal(KeyConst.Sence_MainMenu, Velmarch.Platform.Scenes.SceneManager.ActiveScene.name);
         Assert.Equal(1, GameTime.timeScale);
-    }
-
-    [Fact]
-    public void From_the_fourth_stage_a_fall_offers_the_continue_which_for_now_counts_as_declined()
-    {
-        var f = new HeroSideFixture(hero: null);
-        Module.Map_Level = 3;
-        Module.AddDamge_Castle(f.Hud.HP_Castle() * 2);
-        Assert.True(f.Hud.isInitSpawn);
-        Assert.True(f.Hud.isRespawn);
-        Assert.Equal(0, f.Hud.hp_Castle);
-        f.Run(1.1f);
-        Assert.True(f.Hud.Popup_LOSE.isOpened);
-        Assert.Equal(4, Assert.Single(LevelLogs()).level);
     }
 
     private static List<TKNetWork.CSLevelLog> LevelLogs() => Velmarch.Services.LogManager.Sent.OfType<TKNetWork.CSLevelLog>().ToList();

@@ -26,10 +26,10 @@ public class CreepTests
     {
         var sim = Sim();
         var hits = CastleHits();
-        var grunt = sim.Visible("Grunt", y: -1f);
+        var grunt = sim.Visible("Grunt", y: BattleScene.FrontEdge + 1.55f);
         sim.Run(4f);
         Assert.Equal(STATE_ENEMY.ATTACK, grunt.State);
-        Assert.InRange(grunt.transform.position.Y, BattleScene.CastleTop - 0.05f, BattleScene.CastleTop + 0.05f);
+        Assert.InRange(grunt.transform.position.Y, BattleScene.FrontEdge - 0.05f, BattleScene.FrontEdge + 0.05f);
         Assert.Equal(3, hits.Count);
         Assert.All(hits, h => Assert.Equal(10f, h.Damage));
         Assert.InRange(hits[0].Time, 1.5f, 1.7f);
@@ -85,7 +85,7 @@ public class CreepTests
         sim.Run(3f);
         Assert.Equal(STATE_ENEMY.ATTACK, harpy.State);
         var stopAt = harpy.transform.position.Y;
-        Assert.InRange(stopAt, BattleScene.CastleTop + EnemyTemplates.HarpyReach - 0.05f, BattleScene.CastleTop + EnemyTemplates.HarpyReach + 0.05f);
+        Assert.InRange(stopAt, BattleScene.FrontEdge + EnemyTemplates.HarpyReach - 0.05f, BattleScene.FrontEdge + EnemyTemplates.HarpyReach + 0.05f);
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.Equal(12f, h.Damage));
 
@@ -115,7 +115,7 @@ public class CreepTests
         Assert.Equal(400f, bowman.Hp);
         sim.Run(5f);
         Assert.Equal(STATE_ENEMY.ATTACK, bowman.State);
-        Assert.InRange(bowman.transform.position.Y, BattleScene.CastleTop + 4 - 0.05f, BattleScene.CastleTop + 4 + 0.05f);
+        Assert.InRange(bowman.transform.position.Y, BattleScene.FrontEdge + 4 - 0.05f, BattleScene.FrontEdge + 4 + 0.05f);
         Assert.NotEmpty(hits);
         Assert.All(hits, h => Assert.Equal(20f, h.Damage));
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Hud;
+using Velmarch.Battle.Look;
 using Velmarch.Battle.Projectiles;
 using Velmarch.Battle.Setup;
 using Velmarch.Battle.Skills;
@@ -175,6 +176,26 @@ public class SupportTests
         Assert.Equal(["Archer", "Lyly", "Khazham"], slots.Take(3).Select(s => s.infor_Hero.ID));
         Assert.All(slots.Take(3), s => Assert.Equal(Velmarch.Core.Records.STATE_CASTLE_SLOT.ACTIVE, s.state));
         Assert.Equal(2, sim.Manager.User_Heroes.Single(h => h.ID == "Khazham").IDEquip);
+    }
+
+    [Fact]
+    public void Damage_numbers_rise_from_above_the_hit_point_bar()
+    {
+        var sim = SupportFixture.Sim(null, mainHero: false);
+        var enemy = sim.Visible("Still", 0, 2);
+        enemy.AddDamge(new Infor_Bullet { Damge_Physic = 10 }, false);
+        var number = Velmarch.Platform.Scenes.SceneManager.FindObjectsOfType<TextDamage>().Single();
+        Assert.True(number.transform.position.Y > enemy.healProcess!.transform.position.Y + 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0, SeatLook.Taken)]
+    [InlineData(1, SeatLook.Empty)]
+    [InlineData(2, SeatLook.Locked)]
+    public void Each_seat_looks_like_what_it_is(int seat, SeatLook expected)
+    {
+        var sim = SupportFixture.Sim(null, mainHero: true);
+        Assert.Equal(expected, Velmarch.Battle.Look.BattleDressing.SeatLookOf(seat, sim.Control.trHeros[seat]));
     }
 
     private static Bullet Fire(string template, Vector3 at)

@@ -169,6 +169,7 @@ public class VictoryPopupTests
         Assert.Equal(POPUP_WIN.AdCode, Module.TypeAds);
         ResultFixture.RewardedAgain();
         ResultFixture.RewardedAgain();
+        r.Hud.Popup_WIN.Action_RewardX2();
 
         Assert.Equal(before + 40, Module.Coins);
         Assert.False(r.Hud.Popup_WIN.btnWatchAds.gameObject.activeSelf);
@@ -223,6 +224,24 @@ public class VictoryPopupTests
             Assert.True(r.Hud.Popup_AddMore.IsOpen);
             Assert.True(r.Hud.Popup_WIN.IsOpen);
         }
+    }
+
+    [Fact]
+    public void The_first_run_battle_only_finishes_the_tutorial()
+    {
+        var r = new ResultFixture();
+        r.F.Control.IsMapTutorial = true;
+        var (coins, mapCurrent) = (Module.Coins, r.Manager.levelsModel.MapCurrent);
+
+        r.Win(0, coins: 50);
+
+        Assert.Equal((coins, mapCurrent, 0), (Module.Coins, r.Manager.levelsModel.MapCurrent, r.Stage(0).playTime));
+        Assert.Equal(1, Prefs.GetInt(KeyConst.Tutorial));
+        Assert.Equal(STATE_TUT.Doing, r.Manager.tutorialModel.Tut_EquipHeroes.State);
+        Assert.False(r.Hud.Popup_WIN.btnNextLevel.gameObject.activeSelf);
+        r.F.Host.Tap("btnHome");
+        r.F.Run(0.1f);
+        Assert.Equal(KeyConst.Sence_MainMenu, SceneManager.ActiveScene.name);
     }
 
     [Fact]

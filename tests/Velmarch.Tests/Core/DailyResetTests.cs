@@ -142,4 +142,21 @@ public sealed class DailyResetTests : IDisposable
 
         Assert.Equal(offered, Module.isIAP_Show);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_gem_to_coin_offers_taken_today_survive_a_restart_and_a_new_day_clears_them(int days, bool kept)
+    {
+        var manager = _run.Start();
+        Module.BUY_COIN_IAP.is100Gem = true;
+        Module.BUY_COIN_IAP.is600Gem = true;
+        manager.SaveAllData();
+        _run.Clock.Advance(TimeSpan.FromDays(days));
+
+        _run.Start();
+
+        Assert.Equal((kept, kept), (Module.BUY_COIN_IAP.is100Gem, Module.BUY_COIN_IAP.is600Gem));
+        Assert.False(Module.BUY_COIN_IAP.is10Gem);
+    }
 }

@@ -52,6 +52,25 @@ public class HeroRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_free_level_up_raises_every_statistic_by_its_own_gain()
+    {
+        var stage = new Evolution_Stats { Level = 1 };
+        var gains = typeof(Evolution_Stats).GetFields().Where(f => f.Name.StartsWith("B_", StringComparison.Ordinal)).ToList();
+        for (var i = 0; i < gains.Count; i++)
+        {
+            gains[i].SetValue(stage, 1f + i);
+            typeof(Evolution_Stats).GetField("E_" + gains[i].Name[2..])!.SetValue(stage, 100f * (i + 1));
+        }
+
+        stage.UpgradeMaxOnTutorial();
+
+        Assert.Equal(15, gains.Count);
+        Assert.Equal(2, stage.Level);
+        for (var i = 0; i < gains.Count; i++)
+            Assert.Equal(100f * (i + 1) + 1f + i, (float)typeof(Evolution_Stats).GetField("E_" + gains[i].Name[2..])!.GetValue(stage)!);
+    }
+
+    [Fact]
     public void Level_up_price_grows_with_the_level()
     {
         Module.Infor_User = new Infor_User { Coins = 1000 };

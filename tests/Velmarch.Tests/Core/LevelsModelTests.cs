@@ -130,6 +130,22 @@ public class LevelsModelTests : IDisposable
         Assert.Equal(1, user.totalIAP);
     }
 
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, true, 1)]
+    public void The_migration_counts_a_purchase_only_for_a_player_who_bought_a_starter_pack(bool pack1, bool pack2, int counted)
+    {
+        Prefs.SetString(LevelsModel.SaveKey, JsonRecords.ToJson(Fixtures.LevelTable(stages: 12, worlds: 2)));
+        var user = new Infor_User { isStarPack01 = pack1, isStarPack02 = pack2 };
+
+        new LevelsModel().LoadData(Fixtures.LevelTable(), user);
+
+        Assert.Equal(counted, user.totalIAP);
+        Assert.Equal(counted == 1 ? 1 : 0, user.isRechargeFt);
+    }
+
     [Fact]
     public void A_damaged_save_is_kept_aside_and_progress_starts_new()
     {

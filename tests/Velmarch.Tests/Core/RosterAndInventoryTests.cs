@@ -168,6 +168,34 @@ public sealed class RosterAndInventoryTests : IDisposable
         Assert.Equal(STATE_CASTLE_SLOT.UNLOCK, Manager.castleModel.infor_Castle_Slots[1].state);
     }
 
+    [Fact]
+    public void Removing_a_support_frees_all_four_worn_items()
+    {
+        _run.Start();
+        Manager.Add_NewHeroes("Tariel");
+        var hero = Manager.User_Heroes.Single(h => h.ID == "Tariel");
+        var worn = new List<Items_default>();
+        foreach (var id in new[] { "W1", "A1", "W2", "P20" })
+            Manager.Add_NewItems(id, 1);
+        var links = new[] { "L_w", "L_a", "L_h", "L_b" };
+        for (var i = 0; i < 4; i++)
+        {
+            var item = Manager.User_Items.First(it => it.IdEquipLink == Items_default.NoLink && !worn.Contains(it));
+            (item.isEquip, item.IdEquipLink) = (true, links[i]);
+            worn.Add(item);
+        }
+
+        (hero.isActive_Weapon, hero.Active_Weapon) = (true, links[0]);
+        (hero.isActive_Amor, hero.Active_Amor) = (true, links[1]);
+        (hero.isActive_Helm, hero.Active_Helm) = (true, links[2]);
+        (hero.isActive_Boot, hero.Active_Boot) = (true, links[3]);
+
+        Manager.RemoveSupport(hero);
+
+        Assert.All(worn, it => Assert.Equal((false, Items_default.NoLink), (it.isEquip, it.IdEquipLink)));
+        Assert.False(hero.isActive_Weapon || hero.isActive_Amor || hero.isActive_Helm || hero.isActive_Boot);
+    }
+
     [Theory]
     [InlineData("None")]
     [InlineData("")]

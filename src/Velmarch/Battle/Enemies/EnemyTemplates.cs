@@ -110,6 +110,12 @@ public static class EnemyTemplates
         enemy.Anim_Death = kind == EnemyKind.Boss ? "Death" : "";
         enemy.audioClip = Clips(kind);
 
+        var halo = go.AddComponent<EnemyHalo>();
+        halo.enemy = enemy;
+        halo.height = height;
+        halo.lift = lift;
+        halo.sortingOrder = BattleSorting.EnemyHalos;
+
         var marks = go.AddComponent<EnemyMarks>();
         marks.enemy = enemy;
         marks.groundShadow = kind == EnemyKind.Harpy;

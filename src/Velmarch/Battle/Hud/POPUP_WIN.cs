@@ -11,7 +11,6 @@ using Velmarch.Platform.Device;
 using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
-using Velmarch.Platform.Time;
 using Velmarch.Platform.UI;
 using Velmarch.Services;
 
@@ -23,19 +22,15 @@ namespace Velmarch.Battle.Hud;
 /// and stars, the world's boss wins, tutorial steps and quests. Its buttons leave for home, the heroes
 /// screen or the next stage, and one rewarded video doubles the coins.
 /// </summary>
-public sealed class POPUP_WIN : Component
+public sealed class POPUP_WIN : ResultPopup
 {
     public const int AdCode = 1;
     public const int MaxDrops = 4;
     public const string RateText = "You are play good than {0}% people in World";
 
-    public PopupFrame frame = null!;
     public Ribbon ribbon = null!;
     public UIButton btnWatchAds = null!;
-    public UIButton btnUpgrade = null!;
-    public UIButton btnHome = null!;
     public UIButton btnNextLevel = null!;
-    public Text txtStage = null!;
     public Stars stars = null!;
     public Text txtCoinCollect = null!;
     public Text txtRaidCollect = null!;
@@ -45,46 +40,30 @@ public sealed class POPUP_WIN : Component
     public GameObject Recive = null!;
     public Text txtCoinBonus = null!;
     public Text txtGemBonus = null!;
-    public int totalCoinCollect;
     public Text txtTotalCoin = null!;
     public Text txtRate = null!;
-    public GameObject IconVip = null!;
     public bool isTut;
-
-    /// <summary>The battle has been settled; later coins are paid as they land.</summary>
-    public bool isOpened;
 
     /// <summary>The doubled coins have been paid.</summary>
     public bool isDoubled;
 
-    private UIMainGame _hud = null!;
     private static AudioClip? _jingle;
 
-    public bool IsOpen => frame.IsOpen;
+    protected override string Report => "WIN";
+
+    protected override AudioClip Jingle => _jingle ??= ClipPresets.Victory("victory_jingle");
 
     public static POPUP_WIN Create(UIMainGame hud)
     {
-        var frame = PopupFrame.Create("Popup_WIN").Under(hud).Size(480, 760).Title("Victory!")
-            .Button("btnHome", "Home", ButtonStyles.Secondary, () => { }, 132)
-            .Button("btnUpgrade", "Upgrade", ButtonStyles.Primary, () => { }, 132)
-            .Button("btnNextLevel", "Next", ButtonStyles.Success, () => { }, 132)
-            .Back("btnHome").Hidden().Build();
-        var win = frame.AddComponent<POPUP_WIN>();
-        win._hud = hud;
-        win.frame = frame;
-        win.btnHome = frame.Button("btnHome")!;
-        win.btnUpgrade = frame.Button("btnUpgrade")!;
-        win.btnNextLevel = frame.Button("btnNextLevel")!;
-        win.ribbon = ResultLook.TitleRibbon(frame, ResultLook.WinRibbon);
-        win.BuildBody(frame.body);
+        var win = Build<POPUP_WIN>(hud, "Popup_WIN", 760, "Victory!", ResultLook.WinRibbon, "btnNextLevel", "Next");
+        win.btnNextLevel = win.frame.Button("btnNextLevel")!;
+        win.BuildBody(win.frame.body);
         return win;
     }
 
     private void BuildBody(RectNode body)
     {
-        frame.bodyLayout.enabled = false;
         var w = body.Size.X;
-        txtStage = GameLabel.Create(body, "txtStage", "", TextStyles.BodyDim, new RectF(0, 0, w, 26));
         stars = Stars.Create(body, "Stars", 0, new RectF((w - 150) / 2, 28, 150, 44));
 
         // Coins picked up, with the VIP mark when the half bonus applies.
@@ -123,30 +102,8 @@ public sealed class POPUP_WIN : Component
         txtRate.bestFit = true;
     }
 
-    public override void OnEnable()
+    public override void CallStart()
     {
-        _jingle ??= ClipPresets.Victory("victory_jingle");
-        if (Module.HasInforUser) AudioSource.PlayClipAtPoint(_jingle, Camera2D.main.Position, Module.Audio_Music);
-    }
-
-    public override void OnDisable() => Tweens.KillTarget(this);
-
-    /// <summary>Shows the popup and settles the battle; a second call only shows it again.</summary>
-    public void Open()
-    {
-        frame.Open();
-        if (isOpened) return;
-        isOpened = true;
-        CallStart();
-    }
-
-    private static Map_Levels Levels() => GameControl.Instance!.Level_Select;
-
-    private static GameManager Manager => GameManager.Instance!;
-
-    public void CallStart()
-    {
-        ribbon.color = ResultLook.WinRibbon;
         if (isTut)
         {
             BindOnly(btnHome, Action_ButtonHome);
@@ -155,18 +112,12 @@ public sealed class POPUP_WIN : Component
             return;
         }
 
-        btnUpgrade.SetUpEvent(Action_ButtonUpgrade, UIButton.Silent);
-        btnHome.SetUpEvent(Action_ButtonHome, UIButton.Silent);
+        totalCoinCollect = Settle();
         btnNextLevel.SetUpEvent(Action_NextLevel, UIButton.Silent);
         btnWatchAds.SetUpEvent(Action_AdsX2Bonus, UIButton.Silent);
         btnWatchAds.gameObject.SetActive(true);
-        var stage = Levels();
-        txtStage.text = "Stage " + stage.ID + " - " + DifficultyName(Module.Map_type);
-
+        var stage = Stage();
         var coins = _hud.CoinsInGame;
-        totalCoinCollect = coins;
-        IconVip.SetActive(Module.isVip);
-        if (Module.isVip) totalCoinCollect = Wallet.Add(totalCoinCollect, coins / 2);
         totalCoinCollect = Wallet.Add(totalCoinCollect, DropsAndFirstClear(stage));
 
         CountText.Roll(txtCoinCollect, "x" + coins.ToString(CultureInfo.InvariantCulture), 3, tick: true);
@@ -189,18 +140,14 @@ public sealed class POPUP_WIN : Component
         btnNextLevel.gameObject.SetActive(HasNextStage());
     }
 
-    private static void BindOnly(UIButton keep, Action action)
+    // The first-run battle only goes home: the rest of the popup has nothing to offer yet.
+    private void BindOnly(UIButton keep, Action action)
     {
         keep.SetUpEvent(action, UIButton.Silent);
+        foreach (var b in new[] { btnUpgrade, btnNextLevel, btnWatchAds })
+            b.gameObject.SetActive(b == keep);
         keep.gameObject.SetActive(true);
     }
-
-    public static string DifficultyName(int type) => type switch
-    {
-        3 => "Hard",
-        2 => "Normal",
-        _ => "Easy",
-    };
 
     /// <summary>Rolls and adds the material drops, pays the first-clear gems; returns the first-clear coins.</summary>
     private int DropsAndFirstClear(Map_Levels stage)
@@ -323,7 +270,7 @@ public sealed class POPUP_WIN : Component
         SoundController.Instance?.PlayFx(SoundFx.Tap);
         Module.TypeAds = AdCode;
         AdsManager.Instance.ShowRewardedVideoButtonClicked();
-        AnalyticsManager.Instance.LogEvent_trackUILevel(Levels().ID + "_WIN_CLICK_X2BONUS");
+        AnalyticsManager.Instance.LogEvent_trackUILevel(Stage().ID + "_WIN_CLICK_X2BONUS");
     }
 
     /// <summary>The doubled-coins video's reward: the settled total once more, once.</summary>
@@ -336,19 +283,15 @@ public sealed class POPUP_WIN : Component
         Wallet.Earn(PlayerResource.Coins, totalCoinCollect, "endgame_win_bonusAds");
     }
 
-    public void Action_ButtonHome()
+    public override void Action_ButtonHome()
     {
+        if (!isTut)
+        {
+            base.Action_ButtonHome();
+            return;
+        }
         SoundController.Instance?.PlayFx(SoundFx.Leave);
         BattleExit.Leave(KeyConst.Sence_MainMenu);
-        if (!isTut) AnalyticsManager.Instance.LogEvent_trackUILevel(Levels().ID + "_WIN_CLICK_HOME");
-    }
-
-    public void Action_ButtonUpgrade()
-    {
-        SoundController.Instance?.PlayFx(SoundFx.Leave);
-        Module.isUpgrade = true;
-        BattleExit.Leave(KeyConst.Sence_MainMenu);
-        AnalyticsManager.Instance.LogEvent_trackUILevel(Levels().ID + "_WIN_CLICK_UPGRADE");
     }
 
     public void Action_NextLevel()
@@ -363,7 +306,7 @@ public sealed class POPUP_WIN : Component
             return;
         }
         SoundController.Instance?.PlayFx(SoundFx.Leave);
-        var won = Levels().ID;
+        var won = Stage().ID;
         Module.Map_Level = n;
         Module.Map_type = t;
         Wallet.Spend(PlayerResource.Stamina, cost);

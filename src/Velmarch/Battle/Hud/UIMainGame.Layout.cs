@@ -14,6 +14,9 @@ public partial class UIMainGame
     /// <summary>Canvas point of the coin counter's icon: where the world point (2.15, 4.7) lands.</summary>
     public static readonly Vector2 CoinIconCenter = new(476, 29);
 
+    /// <summary>Height of the HUD's solid top band on the canvas.</summary>
+    public const float TopBand = 122;
+
     public static UIMainGame Create()
     {
         var canvas = UI.Canvas("UIMainGame", 10);
@@ -23,9 +26,15 @@ public partial class UIMainGame
         // Where a held finger aims: without it the player cannot tell the field took the touch.
         UI.Painter(canvas, "AimMark", PaintAimMark);
 
-        var top = UI.Painter(canvas, "TopShade", ctx =>
-            ctx.Canvas.FillGradient(ctx.Rect, ctx.Tint(new Color(10, 12, 18, 200)), ctx.Tint(new Color(10, 12, 18, 0))), new RectF(0, 0, 540, 110));
-        _ = top;
+        // A solid band: enemies come in from under it instead of showing through the wave label.
+        UI.Painter(canvas, "TopShade", ctx =>
+        {
+            var r = ctx.Rect;
+            var solid = new RectF(r.X, r.Y, r.Width, TopBand);
+            ctx.Canvas.FillRect(solid, ctx.Tint(new Color(18, 22, 30)));
+            ctx.Canvas.FillRect(new RectF(r.X, TopBand - 2, r.Width, 2), ctx.Tint(new Color(230, 200, 120, 200)));
+            ctx.Canvas.FillGradient(new RectF(r.X, TopBand, r.Width, r.Height - TopBand), ctx.Tint(new Color(10, 12, 18, 150)), ctx.Tint(new Color(10, 12, 18, 0)));
+        }, new RectF(0, 0, 540, TopBand + 18));
 
         var hud = canvas.gameObject.AddComponent<UIMainGame>();
         hud.soundInGame = canvas.gameObject.AddComponent<Velmarch.Core.Sound.SoundInGame>();
@@ -92,8 +101,9 @@ public partial class UIMainGame
         hud.PopupMn_Warning.SetActive(false);
 
         hud.Popup_WIN = POPUP_WIN.Create(hud);
-        hud.Popup_LOSE = BattleResultPanel.Create(hud, "Popup_LOSE");
-        hud.Popup_PAUSE = BattlePausePanel.Create(hud);
+        hud.popup_Respawn = Popup_Respawn.Create(hud);
+        hud.Popup_LOSE = POPUP_LOSE.Create(hud);
+        hud.Popup_PAUSE = POPUP_PAUSE.Create(hud);
         hud.Popup_AddMore = Menu.Prompts.Popup_AddMore.Create(hud);
         return hud;
     }

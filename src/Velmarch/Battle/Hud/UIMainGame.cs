@@ -40,8 +40,9 @@ public partial class UIMainGame : Component
     public Button_Skill[] btnSkills = [];
     public List<Buff_Skill> list_Buffs = new();
     public POPUP_WIN Popup_WIN = null!;
-    public BattleResultPanel Popup_LOSE = null!;
-    public BattlePausePanel Popup_PAUSE = null!;
+    public Popup_Respawn popup_Respawn = null!;
+    public POPUP_LOSE Popup_LOSE = null!;
+    public POPUP_PAUSE Popup_PAUSE = null!;
     /// <summary>The battle's top-up prompt, opened by the result popups when stamina or gems are short.</summary>
     public Menu.Prompts.Popup_AddMore Popup_AddMore = null!;
     public GameObject PopupMn_Warning = null!;
@@ -86,6 +87,8 @@ public partial class UIMainGame : Component
     public override int ExecutionOrder => 50;
 
     private Action? _rewardX2;
+    private Action? _rewardRespawn;
+    private Action? _rewardLose;
 
     public override void Awake()
     {
@@ -93,7 +96,11 @@ public partial class UIMainGame : Component
         ScreenHooks.MainGame_Done_BUY_IAP_CUT = Done_BUY_IAP_CUT;
         // The battle's rewarded videos are paid while this HUD is alive; elsewhere they pay nothing.
         _rewardX2 = () => Popup_WIN.Action_RewardX2();
+        _rewardRespawn = () => popup_Respawn.Done_AdsRespawn();
+        _rewardLose = () => Popup_LOSE.Done_AdsLose();
         AdsManager.SetRewardHandler(POPUP_WIN.AdCode, _rewardX2);
+        AdsManager.SetRewardHandler(Popup_Respawn.AdCode, _rewardRespawn);
+        AdsManager.SetRewardHandler(POPUP_LOSE.AdCode, _rewardLose);
     }
 
     public override void OnDestroy()
@@ -101,6 +108,8 @@ public partial class UIMainGame : Component
         if (Instance == this) Instance = null;
         if (ScreenHooks.MainGame_Done_BUY_IAP_CUT == Done_BUY_IAP_CUT) ScreenHooks.MainGame_Done_BUY_IAP_CUT = null;
         if (_rewardX2 != null) AdsManager.ClearRewardHandler(POPUP_WIN.AdCode, _rewardX2);
+        if (_rewardRespawn != null) AdsManager.ClearRewardHandler(Popup_Respawn.AdCode, _rewardRespawn);
+        if (_rewardLose != null) AdsManager.ClearRewardHandler(POPUP_LOSE.AdCode, _rewardLose);
     }
 
     public override void OnEnable()
@@ -291,7 +300,7 @@ public partial class UIMainGame : Component
             isInitSpawn = true;
             tw_Regen?.Pause();
             tw_timePlay?.Pause();
-            ShowContinueOffer();
+            popup_Respawn.CallStart();
             return;
         }
         foreach (var b in list_Buffs) b.Effect?.SetActive(false);
@@ -300,17 +309,10 @@ public partial class UIMainGame : Component
         hp_Castle = 0;
         // Coins still flying to the counter belong to this battle's total before the result reads it.
         Module.EndGame();
-        Tweens.DelayedCall(1f, () => Popup_LOSE.Open(false, CoinsInGame), realTime: true).SetTarget(this);
+        Tweens.DelayedCall(1f, Popup_LOSE.Open, realTime: true).SetTarget(this);
         LogManager.LogLevel(Module.Map_Level + 1, levelDifficulty, timePlay, PassLevelStatus.Fail, "storymode");
         AnalyticsManager.Instance.LogEvent_trackUILevel(StageId() + "_LOSE");
         AnalyticsManager.Instance.LogEvent_trackUILevel("LOSE");
-    }
-
-    // The continue offer comes with its popup; until then it counts as declined.
-    private void ShowContinueOffer()
-    {
-        isRespawn = true;
-        Action_Show_POPUP_LOSE();
     }
 
     /// <summary>Revives the castle after a continue.</summary>
@@ -409,7 +411,7 @@ public partial class UIMainGame : Component
     {
         SoundController.Instance?.PlayFx(SoundFx.OpenPanel);
         GameTime.timeScale = 0;
-        Popup_PAUSE.Open();
+        Popup_PAUSE.CallStart();
     }
 
     public void Action_ButtonUnPause()

@@ -22,6 +22,11 @@ public static class BattleDressing
     public const float CastleTop = -2.55f;
     /// <summary>World y the heroes stand at, on the wall's walkway.</summary>
     public const float SeatY = -2.78f;
+    /// <summary>
+    /// World y where enemies meet the castle: just above the seated heroes' heads, so an enemy at the
+    /// wall (a boss too) stands in front of it and never over a hero.
+    /// </summary>
+    public const float FrontEdge = SeatY + 1.05f;
 
     /// <summary>Seat x positions: the main seat in the middle, supports beside it.</summary>
     public static readonly float[] SeatX = [0f, -1.15f, 1.15f, -2.1f, 2.1f];
@@ -96,17 +101,24 @@ public static class BattleDressing
         view.size = new Vector2(5.8f, height);
         view.sortingOrder = 5;
         var seatCanvasX = new float[SeatX.Length];
+        var looks = new SeatLook[SeatX.Length];
+        var seats = new Transform[SeatX.Length];
         view.customDraw = (c, r) =>
         {
-            for (var i = 0; i < SeatX.Length; i++) seatCanvasX[i] = Camera2D.main.WorldToCanvas(new Vector3(SeatX[i], 0, 0)).X;
+            for (var i = 0; i < SeatX.Length; i++)
+            {
+                seatCanvasX[i] = Camera2D.main.WorldToCanvas(new Vector3(SeatX[i], 0, 0)).X;
+                looks[i] = SeatLookOf(i, seats[i]);
+            }
             var hud = UIMainGame.Instance;
             var max = hud?.HP_Castle() ?? 0;
             var f = hud != null && max > 0 ? Math.Clamp(hud.hp_Castle / max, 0, 1) : 1;
-            CastleView.Paint(c, r, seatCanvasX, f);
+            CastleView.Paint(c, r, seatCanvasX, f, looks);
         };
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(5.8f, height);
-        var seats = new Transform[SeatX.Length];
+        var reach = FrontEdge - CastleTop;
+        box.size = new Vector2(5.8f, height + reach);
+        box.offset = new Vector2(0, reach / 2);
         for (var i = 0; i < SeatX.Length; i++)
         {
             var seat = new GameObject("Seat" + i, go.transform);
@@ -114,6 +126,17 @@ public static class BattleDressing
             seats[i] = seat.transform;
         }
         return (go, seats);
+    }
+
+    /// <summary>A seat with an active hero on it is taken; else it is locked or empty as the castle's seat says.</summary>
+    public static SeatLook SeatLookOf(int index, Transform? seat)
+    {
+        if (seat != null)
+            for (var i = 0; i < seat.childCount; i++)
+                if (seat.GetChild(i).gameObject.activeSelf) return SeatLook.Taken;
+        var slots = GameManager.Instance?.castleModel.infor_Castle_Slots;
+        if (slots == null || index >= slots.Count) return SeatLook.Empty;
+        return slots[index].state == Core.Records.STATE_CASTLE_SLOT.LOCKED ? SeatLook.Locked : SeatLook.Empty;
     }
 
     private static GameObject BuildShield()
@@ -132,7 +155,7 @@ public static class BattleDressing
     private static GameObject BuildLava()
     {
         var go = new GameObject("LaveCastle") { tag = KeyConst.Tag_Burning };
-        go.transform.position = new Vector3(0, CastleTop + 0.35f, 0);
+        go.transform.position = new Vector3(0, FrontEdge + 0.35f, 0);
         var glow = go.AddComponent<ShapeRenderer>();
         glow.size = new Vector2(5.8f, 0.7f);
         glow.color = new Color(255, 90, 20, 110);

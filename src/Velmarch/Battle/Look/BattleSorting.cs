@@ -6,6 +6,7 @@ namespace Velmarch.Battle.Look;
 /// </summary>
 public static class BattleSorting
 {
+    public const int EnemyHalos = 7;
     public const int Enemies = 8;
     public const int EnemyMarks = 9;
     public const int EnemyBars = 10;

@@ -12,7 +12,10 @@ public static class CastleView
     public static readonly Color Mortar = new(80, 76, 74);
 
     /// <summary>Paints the castle into its canvas rectangle; <paramref name="seatXs"/> are the seats' canvas x.</summary>
-    public static void Paint(ICanvas c, RectF r, ReadOnlySpan<float> seatXs, float hpFraction)
+    public static void Paint(ICanvas c, RectF r, ReadOnlySpan<float> seatXs, float hpFraction) => Paint(c, r, seatXs, hpFraction, default);
+
+    /// <summary>As above, with how each seat looks: a hero's, an empty one waiting for a hero, or a locked one.</summary>
+    public static void Paint(ICanvas c, RectF r, ReadOnlySpan<float> seatXs, float hpFraction, ReadOnlySpan<SeatLook> seats)
     {
         var merlonH = r.Height * 0.09f;
         var wallTop = r.Y + merlonH;
@@ -40,11 +43,21 @@ public static class CastleView
         }
         // The walkway the heroes stand on.
         c.FillRect(new RectF(r.X, wallTop, r.Width, r.Height * 0.05f), StoneDark.Darken(0.25f));
-        foreach (var sx in seatXs)
+        for (var i = 0; i < seatXs.Length; i++)
         {
+            var sx = seatXs[i];
+            var look = i < seats.Length ? seats[i] : SeatLook.Taken;
             var pad = new RectF(sx - r.Width * 0.055f, wallTop - 2, r.Width * 0.11f, r.Height * 0.045f);
+            if (look == SeatLook.Locked)
+            {
+                c.FillRect(pad, new Color(70, 66, 64), 4);
+                c.StrokeRect(pad, new Color(40, 38, 36), 1.5f, 4);
+                PaintSeatLock(c, new Vector2(sx, wallTop - r.Height * 0.16f), r.Width * 0.035f);
+                continue;
+            }
             c.FillRect(pad, new Color(130, 90, 52), 4);
             c.StrokeRect(pad, new Color(80, 52, 30), 1.5f, 4);
+            if (look == SeatLook.Empty) PaintEmptySeat(c, new Vector2(sx, wallTop - r.Height * 0.16f), r.Width * 0.045f);
         }
         // Corner towers.
         for (var side = 0; side < 2; side++)
@@ -95,4 +108,32 @@ public static class CastleView
             }
         }
     }
+
+    // An open seat waits for a hero: a faint ring with a plus, clearly not a hero.
+    private static void PaintEmptySeat(ICanvas c, Vector2 center, float radius)
+    {
+        c.FillCircle(center, radius, new Color(255, 255, 255, 40));
+        c.StrokeCircle(center, radius, new Color(255, 240, 200, 150), 2);
+        var arm = radius * 0.5f;
+        c.Line(center - new Vector2(arm, 0), center + new Vector2(arm, 0), new Color(255, 240, 200, 190), 3);
+        c.Line(center - new Vector2(0, arm), center + new Vector2(0, arm), new Color(255, 240, 200, 190), 3);
+    }
+
+    private static void PaintSeatLock(ICanvas c, Vector2 center, float size)
+    {
+        var shackle = size * 0.6f;
+        c.StrokeCircle(center - new Vector2(0, size * 0.35f), shackle, new Color(200, 204, 214), MathF.Max(2, size * 0.22f));
+        var body = new RectF(center.X - size, center.Y - size * 0.2f, size * 2, size * 1.5f);
+        c.FillRect(body, new Color(220, 170, 60), size * 0.25f);
+        c.StrokeRect(body, new Color(40, 30, 20), 1.5f, size * 0.25f);
+        c.FillCircle(new Vector2(center.X, body.Y + body.Height * 0.45f), size * 0.2f, new Color(40, 30, 20));
+    }
+}
+
+/// <summary>How a castle seat looks.</summary>
+public enum SeatLook
+{
+    Taken,
+    Empty,
+    Locked,
 }

@@ -23,6 +23,9 @@ public static class BattleScene
     /// <summary>Top edge of the castle wall in world units.</summary>
     public const float CastleTop = BattleDressing.CastleTop;
 
+    /// <summary>Where enemies reach the castle (they stop or aim from here).</summary>
+    public const float FrontEdge = BattleDressing.FrontEdge;
+
     public const float SpawnHeight = 5.4f;
 
     public static void Register() => SceneManager.RegisterBuilder(Name, Build);
@@ -34,6 +37,8 @@ public static class BattleScene
             // Opened straight from the command line: a normal battle with the player's main hero seated.
             new GameObject("GameManager").AddComponent<GameManager>();
             Module.isTutorial = false;
+            // On Easy, as the stage card would start it: the result pays and records that difficulty.
+            if (Module.Map_type < 1) Module.Map_type = 1;
             BattleEntry.SeatMainHeroIfEmpty();
             if (BattleEntry.StartStage != null && !BattleEntry.SelectStartStage())
                 Log.Warning($"There is no stage '{BattleEntry.StartStage}'; the saved stage is fought.");

@@ -26,6 +26,9 @@ public sealed class GameControl : Component
 
     public static GameControl? Instance;
 
+    /// <summary>How far above an enemy's hit-point bar its damage numbers start.</summary>
+    public const float TextAboveBar = 0.25f;
+
     public Transform[] trHeros = new Transform[5];
     public HeroBase? Main_Hero;
     public float timeWave;
@@ -251,7 +254,9 @@ public sealed class GameControl : Component
     private TextDamage? SpawnText(Transform unit)
     {
         if (textTemplate == null) return null;
-        return ObjectPool.Spawn(textTemplate, unit.position).GetComponent<TextDamage>();
+        // Numbers start above an enemy's hit-point bar, so they never cover it as they rise.
+        var at = unit.gameObject.GetComponent<Enemies.EnemyBase>() is { healProcess: { } bar } ? bar.transform.position + new Vector3(0, TextAboveBar, 0) : unit.position;
+        return ObjectPool.Spawn(textTemplate, at).GetComponent<TextDamage>();
     }
 
     public void ShowCoin_Collect(Transform unit, int coin)

@@ -46,8 +46,9 @@ public class Button_Skill : Component
         b.imgCountDown.raycastTarget = false;
         b.imgLock = LockMark.Create(ui, "imgLock", padlock: 34).gameObject;
         b.imgLock.SetActive(false);
-        // Until its hero sets it up the button shows nothing to press.
         b.imgCountDown.gameObject.SetActive(false);
+        // Hidden until a hero sets it up: an empty button would offer nothing to press.
+        ui.gameObject.SetActive(false);
         return b;
     }
 
@@ -55,6 +56,7 @@ public class Button_Skill : Component
     {
         imgLock?.SetActive(!_isActive);
         if (_idSkill == null) return;
+        gameObject.SetActive(true);
         Log.Debug("Skill button " + Index + ": " + _idSkill);
         infor_Skill = SkillRecords.Find(_idSkill);
         ShowIcon(_idSkill);

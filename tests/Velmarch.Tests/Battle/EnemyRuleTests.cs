@@ -1,0 +1,112 @@
+using System.Numerics;
+using Velmarch.Battle.Enemies;
+using Velmarch.Core;
+using Velmarch.Core.Records;
+using Velmarch.Platform.Pooling;
+using static Velmarch.Tests.Battle.BattleFixture;
+
+namespace Velmarch.Tests.Battle;
+
+/// <summary>The enemy rules later battle work builds on, each in a real battle scene.</summary>
+[Collection("Static")]
+public class EnemyRuleTests
+{
+    [Theory]
+    [InlineData(1, false, 100 * 2, 10 * 2)]      // Easy: the stage's rate for the grunt only
+    [InlineData(2, false, 100 * 1.5f * 2, 10 * 1.5f * 2)]
+    [InlineData(2, true, 100 * 1.5f, 10 * 1.5f)] // the tutorial ignores the per-enemy rate
+    public void Enemy_life_and_damage_follow_the_difficulty_and_the_stages_rate_for_that_enemy(int difficulty, bool tutorial, float hp, float dmg)
+    {
+        var stage = Stage();
+        stage._Enemies = [new Rate_Enemies("Grunt", 2), new Rate_Enemies("Still", 5)];
+        var sim = Sim(stage, difficulty: difficulty);
+        Module.isTutorial = tutorial;
+
+        var grunt = sim.Visible("Grunt");
+
+        Assert.Equal(hp, grunt.Hp, 3);
+        Assert.Equal(hp, grunt._hpEnemy, 3);
+        Assert.Equal(dmg, grunt.Dmg, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(2f, 0.5f)]
+    [InlineData(4f, 0.25f)]
+    public void An_enemy_attacks_every_one_over_its_attack_speed_seconds(float attackSpeed, float interval)
+    {
+        var sim = Sim();
+        sim.Manager.enemyModel.FindEnemy("Grunt")!.Attack_Speed = attackSpeed;
+
+        var grunt = sim.Visible("Grunt");
+
+        Assert.Equal(interval, grunt.time_CountDownBase, 4);
+    }
+
+    [Fact]
+    public void Slow_and_stun_come_only_with_a_hit_that_carries_them_and_a_stunned_enemy_walks_again()
+    {
+        var sim = Sim();
+        var grunt = sim.Visible("Grunt", y: 3);
+
+        grunt.AddDamge(Hit(physic: 5), true);
+        Assert.Equal(1f, grunt.fSlowRate);
+        Assert.Equal(STATE_ENEMY.MOVING, grunt.State);
+
+        grunt.AddDamge(Hit(physic: 5, stun: 1), true);
+        Assert.Equal(STATE_ENEMY.IDLE, grunt.State);
+        var stopped = grunt.transform.position.Y;
+        sim.Run(0.1f);
+        Assert.Equal(stopped, grunt.transform.position.Y, 3);
+
+        sim.Run(0.3f);
+        Assert.Equal(STATE_ENEMY.MOVING, grunt.State);
+        var walking = grunt.transform.position.Y;
+        sim.Run(0.3f);
+        Assert.True(grunt.transform.position.Y < walking - 0.1f);
+
+        grunt.AddDamge(Hit(physic: 5, slow: 50), true);
+        Assert.Equal(0.5f, grunt.fSlowRate, 3);
+    }
+
+    [Fact]
+    public void An_enemy_that_was_seen_for_two_seconds_and_walks_off_screen_leaves_without_coins()
+    {
+        var sim = Sim();
+        var early = sim.Visible("Still", x: -1, y: 2);
+        var late = sim.Visible("Still", x: 1, y: 2);
+        sim.Run(0.5f);
+        // Off screen before its two seconds: it stays.
+        early.transform.position = new Vector3(-1, 40, 0);
+        sim.Run(1.8f);
+        late.transform.position = new Vector3(1, 40, 0);
+        sim.Run(0.5f);
+
+        Assert.True(ObjectPool.IsSpawned(early.gameObject));
+        Assert.False(ObjectPool.IsSpawned(late.gameObject));
+        Assert.DoesNotContain(late.gameObject, sim.Control.List_Enemies);
+        Assert.Equal(0, sim.Coins);
+        Assert.Equal(0, sim.Control.Kills);
+    }
+
+    [Fact]
+    public void A_kill_counts_the_monster_quests_and_a_boss_kill_the_boss_hunter_too()
+    {
+        var sim = Sim();
+        var quests = sim.Manager.questModel;
+        quests.Daily_Quest = [new Infor_Quest { Name = "Monster Hunt", Number_Total = 50 }];
+        quests.Story_Quest =
+        [
+            new Infor_Quest { Name = "Monster hunt", Number_Total = 300 },
+            new Infor_Quest { Name = "Boss hunter", ID_Target = "Boss", Number_Total = 1 },
+        ];
+
+        sim.Visible("Grunt").AddDamge(Hit(physic: 1e6f), true);
+        Assert.Equal((1, 1), (quests.Daily_Quest[0].Number_Current, quests.Story_Quest[0].Number_Current));
+        Assert.Equal(STATE_QUEST.Doing, quests.Story_Quest[1].State);
+
+        sim.Visible("Boss", x: 1).AddDamge(Hit(physic: 1e7f), true);
+        Assert.Equal((2, 2), (quests.Daily_Quest[0].Number_Current, quests.Story_Quest[0].Number_Current));
+        Assert.Equal(STATE_QUEST.WaitReward, quests.Story_Quest[1].State);
+    }
+}
