@@ -27,7 +27,10 @@ public sealed class StageTable
     public const string MinionSuffix = "_Minion";
 
     /// <summary>A minion's strength (hit points and blows) against a wave creep of the same kind on the boss stage.</summary>
-    public const float MinionShare = 0.15f;
+    public const float MinionShare = 0.1f;
+
+    /// <summary>The share of a boss stage's demand its wave creeps carry; the boss carries the rest.</summary>
+    public const float BossStageCreepShare = 0.4f;
 
     // What a creep ID's record holds per unit of its kind's multiplier, for bringing it back in later worlds.
     private readonly Dictionary<string, float> _unitOf = new();
@@ -154,7 +157,7 @@ public sealed class StageTable
                 return PowerCurve.Demand(stage, Enemies, player, stage.pEasy);
             }
 
-            var creepShare = isBoss ? 0.6f * target : target;
+            var creepShare = isBoss ? BossStageCreepShare * target : target;
             var rc = Solve(r => DemandAt(r, 0), creepShare);
             if (isBoss)
             {

@@ -109,7 +109,7 @@ public class BossTests
             var shots = ShotsFired();
             sim.Step();
             if (ShotsFired() - shots >= 10) fans.Add(GameTime.unscaledTime - start);
-            var low = king.transform.position.Y < -2f;
+            var low = king.transform.position.Y < Boss2_VoidKing.DiveDepth + 0.2f;
             if (low && !wasLow)
             {
                 dives.Add(king.number);

@@ -19,8 +19,10 @@ namespace Velmarch.Battle.Bosses;
 public class Boss4_Anubis : BossEnemy
 {
     /// <summary>Where a dive ends: on the wall's front edge, where the heroes can still shoot it (lower is behind the wall).</summary>
-    public const float DiveBottom = BattleDressing.CastleTop;
-    public const float BottomLine = -2f;
+    public const float DiveBottom = BattleDressing.FrontEdge;
+
+    /// <summary>Low enough to dive and blink back: a unit above the dive's end.</summary>
+    public const float BottomLine = DiveBottom + 1f;
     public const float StartY = 3f;
     public const float CopyOffsetX = 1.3f;
     public const float CopyOffsetY = -0.5f;
