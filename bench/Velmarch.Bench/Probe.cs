@@ -53,7 +53,9 @@ public static class Probe
             foreach (var n in counts)
             {
                 var field = new StressField(enemies: n, shots: n * 3 / 2);
-                for (var i = 0; i < 300; i++) field.Step();
+                for (var i = 0; i < 1200; i++) field.Step();
+                if (field.LiveEnemies != n || field.LiveShots != n * 3 / 2)
+                    throw new InvalidOperationException($"Stress field of {n} degraded: {field.LiveEnemies} enemies, {field.LiveShots} shots.");
                 Settle(field.Step, 100);
                 results[n].Add(Batch(field.Step, 300));
             }
@@ -81,5 +83,37 @@ public static class Probe
         var updateBytes = Bytes(field.Step, 600);
         var renderBytes = Bytes(Render, 600);
         return (update, render, updateBytes, renderBytes);
+    }
+
+    /// <summary>A real battle (world 1, stage 1, Easy) stepped and drawn into a recording canvas frame by frame: bytes per frame in update and in render, after a first battle has warmed everything.</summary>
+    public static (double UpdateBytes, double RenderBytes, int Frames) RealBattle(AllocationSampler? sampler = null)
+    {
+        // One canvas for both battles: the second finds every picture the first made.
+        var canvas = new RecordingCanvas();
+        (double, double, int) Fight()
+        {
+            var sim = new BattleSim(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
+            var host = sim.Headless.Host;
+            long update = 0, render = 0;
+            var frames = 0;
+            while (!sim.IsOver && frames < 60 * 120)
+            {
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                sim.Step();
+                var b = GC.GetAllocatedBytesForCurrentThread();
+                if (sampler != null) sampler.On = true;
+                host.Render(canvas);
+                if (sampler != null) sampler.On = false;
+                var c = GC.GetAllocatedBytesForCurrentThread();
+                update += b - a;
+                render += c - b;
+                frames++;
+            }
+            return (update / (double)frames, render / (double)frames, frames);
+        }
+        Fight();
+        var result = Fight();
+        for (var i = 0; sampler != null && i < 6; i++) Fight();
+        return result;
     }
 }

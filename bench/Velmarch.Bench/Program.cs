@@ -29,18 +29,22 @@ public static class Program
             DrawBench.Run(frames: 200, screenshot: args.Length > 1 ? args[1] : null);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "--render-allocations")
+        {
+            using var sampler = new AllocationSampler();
+            Probe.RealBattle(sampler);
+            foreach (var (type, n) in sampler.ByType.OrderByDescending(kv => kv.Value)) Console.WriteLine($"{n,5} {type}");
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--probe")
         {
             var (u, r, ub, rb) = Probe.StressFrame();
-            Console.WriteLine($"stress frame: update {u:0} us {ub:0} B, render (recording) {r:0} us {rb:0} B");
-            foreach (var (n, us) in Probe.StepScaling([50, 100, 200, 400, 800]))
-                Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: {us:0} us");
-            return 0;
-        }
-        // "--save [N]": a plain timing of N mid-game saves into a real save file.
-        if (args.Length > 0 && args[0] == "--save")
-        {
-            SaveBenchmarks.Quick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 500);
+            Console.WriteLine($"stress frame (200 enemies, 300 shots): update {u:0} us {ub:0} B, render into a recording canvas {r:0} us {rb:0} B");
+            var (bu, br, frames) = Probe.RealBattle();
+            Console.WriteLine($"real battle (world 1 stage 1, {frames} frames): update {bu:0.#} B per frame, render {br:0.#} B per frame");
+            var steps = Probe.StepScaling([50, 100, 200, 400, 800], rounds: 5);
+            foreach (var (n, us) in steps) Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: {us:0} us");
+            Console.WriteLine($"step growth from 400 to 800 enemies: {steps[800] / steps[400]:0.00}x");
             return 0;
         }
         if (args.Length > 0 && args[0] == "--quick")

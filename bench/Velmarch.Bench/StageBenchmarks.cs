@@ -5,7 +5,9 @@ namespace Velmarch.Bench;
 
 /// <summary>Whole stages of the default tables fought headless with a new player's Archer.</summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 3, iterationCount: 10, invocationCount: 1)]
+// No fixed warm-up count: the job warms up until the timings settle, so the figures are the game's,
+// not the JIT's.
+[SimpleJob(iterationCount: 15, invocationCount: 1)]
 public class StageBenchmarks
 {
     private BattleSim? _sim;

@@ -107,7 +107,7 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
         return picture;
     }
 
-    public void DrawPicture(IPicture picture, Vector2 offset)
+    public void DrawPicture(IPicture picture, Vector2 offset, Color tint)
     {
         var p = (Picture)picture;
         if (p.Target.Id == 0) return;
@@ -119,7 +119,9 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
         // multiplied by their alpha.
         Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(at.X, at.Y, p.Box.Width, p.Box.Height), Vector2.Zero, 0, RlColor.White);
+        var a = tint.A / 255f;
+        var shade = new RlColor((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(at.X, at.Y, p.Box.Width, p.Box.Height), Vector2.Zero, 0, shade);
         UseFrameBlending();
     }
 

@@ -6,7 +6,8 @@ namespace Velmarch.Platform.Animation;
 /// <summary>
 /// Keeps each figure's poses as pictures on canvases that can hold them, so a crowd of the same
 /// enemy draws one textured quad each instead of dozens of shapes. A movement is shown in
-/// <see cref="StepsPerAnimation"/> steps; a new step, tint, size, skin or facing makes a new picture.
+/// <see cref="StepsPerAnimation"/> steps; a new step, size, skin or facing makes a new picture. The
+/// tint is laid over the whole picture when it is shown, so a hit flash or a fade costs nothing.
 /// </summary>
 public static class FigureCache
 {
@@ -27,7 +28,7 @@ public static class FigureCache
 
     public static int Count => Pictures.Count;
 
-    private readonly record struct Key(IFigure Figure, SkeletonData Data, string Skin, PoseKind Pose, int Step, int HeightPx, bool FlipX, Color Tint);
+    private readonly record struct Key(IFigure Figure, SkeletonData Data, string Skin, PoseKind Pose, int Step, int HeightPx, bool FlipX);
 
     /// <summary>The moment shown for <paramref name="frame"/>: its animation time moved back to the start of its step.</summary>
     public static FigureFrame Stepped(in FigureFrame frame, out int step)
@@ -48,14 +49,14 @@ public static class FigureCache
         Use(pictures);
         var stepped = Stepped(frame, out var step);
         var height = (int)MathF.Round(frame.HeightPx);
-        var key = new Key(figure, skeleton.Data, skeleton.SkinName, frame.Pose, step, height, frame.FlipX, frame.Tint);
+        var key = new Key(figure, skeleton.Data, skeleton.SkinName, frame.Pose, step, height, frame.FlipX);
         if (!Pictures.TryGetValue(key, out var picture))
         {
-            picture = Make(pictures, figure, skeleton, stepped with { Feet = Vector2.Zero, HeightPx = height });
+            picture = Make(pictures, figure, skeleton, stepped with { Feet = Vector2.Zero, HeightPx = height, Tint = Color.White });
             if (Pictures.Count >= Capacity) Clear();
             Pictures[key] = picture;
         }
-        if (picture != null) pictures.DrawPicture(picture, frame.Feet);
+        if (picture != null) pictures.DrawPicture(picture, frame.Feet, frame.Tint);
     }
 
     private static IPicture? Make(IPictureCanvas canvas, IFigure figure, Skeleton skeleton, in FigureFrame atOrigin)

@@ -75,17 +75,17 @@ public sealed class RecordingCanvas : IPictureCanvas
         return picture;
     }
 
-    public void DrawPicture(IPicture picture, Vector2 offset)
+    public void DrawPicture(IPicture picture, Vector2 offset, Color tint)
     {
         var p = (Picture)picture;
         _shapeCount += p.Count;
-        foreach (var t in p.Texts) _texts.Add(t with { Position = t.Position + offset });
+        foreach (var t in p.Texts) _texts.Add(t with { Position = t.Position + offset, Color = t.Color * tint });
         if (!RecordShapes) return;
         foreach (var s in p.Shapes)
         {
             var points = new Vector2[s.Points.Length];
             for (var i = 0; i < points.Length; i++) points[i] = s.Points[i] + offset;
-            _shapes.Add(s with { Box = s.Box.Width == 0 && s.Box.Height == 0 ? s.Box : s.Box with { X = s.Box.X + offset.X, Y = s.Box.Y + offset.Y }, Points = points });
+            _shapes.Add(s with { Color = s.Color * tint, Box = s.Box.Width == 0 && s.Box.Height == 0 ? s.Box : s.Box with { X = s.Box.X + offset.X, Y = s.Box.Y + offset.Y }, Points = points });
         }
     }
 

@@ -12,7 +12,8 @@ public interface IPicture
 /// <summary>
 /// A canvas that can keep drawings as pictures. Between <see cref="BeginPicture"/> and
 /// <see cref="EndPicture"/> every draw goes into the picture, in the canvas's own coordinates; the
-/// picture is then shown with <see cref="DrawPicture"/>, moved by an offset.
+/// picture is then shown with <see cref="DrawPicture"/>, moved by an offset and multiplied by a tint
+/// (as if each of its shapes had been drawn in its colour times the tint).
 /// </summary>
 public interface IPictureCanvas : ICanvas
 {
@@ -21,6 +22,6 @@ public interface IPictureCanvas : ICanvas
 
     void BeginPicture(RectF box);
     IPicture EndPicture();
-    void DrawPicture(IPicture picture, Vector2 offset);
+    void DrawPicture(IPicture picture, Vector2 offset, Color tint);
     void ReleasePicture(IPicture picture);
 }

@@ -69,7 +69,7 @@ public sealed class Text : Graphic
 
     public IReadOnlyList<TextRun> Runs => _runs ??= richText ? RichText.Parse(_text) : new List<TextRun> { new(_text, null, false) };
 
-    /// <summary>The layout last drawn (null before the first draw).</summary>
+    /// <summary>The layout last drawn, in the node's own units before any scale (null before the first draw).</summary>
     public TextLayout? LastLayout => _layout;
 
     /// <summary>Width the text needs on one line per explicit break.</summary>
@@ -108,13 +108,17 @@ public sealed class Text : Graphic
         var rect = ctx.Rect;
         var scale = MathF.Abs(ctx.Scale.Y);
         if (scale < 0.01f) return;
-        var layout = Layout(ctx.Canvas, fontSize * scale, rect.Width, rect.Height, wrap, bestFit, true);
-        var size = layout.FontSize;
+        // Laid out in the node's own units and scaled when drawn, so a popping label is laid out
+        // once, not on every frame of its animation.
+        var layout = Layout(ctx.Canvas, fontSize, rect.Width / scale, rect.Height / scale, wrap, bestFit, true);
+        var size = layout.FontSize * scale;
+        var height = layout.Height * scale;
+        var lineHeight = layout.LineHeight * scale;
         var y = verticalAlignment switch
         {
             VerticalAlign.Top => rect.Y,
-            VerticalAlign.Bottom => rect.Bottom - layout.Height,
-            _ => rect.Y + (rect.Height - layout.Height) / 2,
+            VerticalAlign.Bottom => rect.Bottom - height,
+            _ => rect.Y + (rect.Height - height) / 2,
         };
         var baseColor = ctx.Tint(color);
         if (baseColor.A == 0) return;
@@ -122,16 +126,17 @@ public sealed class Text : Graphic
         var ow = outlineWidth * scale;
         foreach (var line in layout.Lines)
         {
+            var width = line.Width * scale;
             var x = alignment switch
             {
                 TextAlign.Left => rect.X,
-                TextAlign.Right => rect.Right - line.Width,
-                _ => rect.X + (rect.Width - line.Width) / 2,
+                TextAlign.Right => rect.Right - width,
+                _ => rect.X + (rect.Width - width) / 2,
             };
-            var ly = y + (layout.LineHeight - size) / 2;
+            var ly = y + (lineHeight - size) / 2;
             foreach (var seg in line.Segments)
             {
-                var pos = new Vector2(x + seg.X, ly);
+                var pos = new Vector2(x + seg.X * scale, ly);
                 var c = seg.Color is { } tag ? ctx.Tint(tag.MultiplyAlpha(textAlpha)) : baseColor;
                 if (shadowColor is { } sc)
                     Put(ctx.Canvas, seg, pos + shadowOffset * scale, size, ctx.Tint(sc.MultiplyAlpha(textAlpha)));
@@ -145,7 +150,7 @@ public sealed class Text : Graphic
                 }
                 Put(ctx.Canvas, seg, pos, size, c);
             }
-            y += layout.LineHeight;
+            y += lineHeight;
         }
     }
 

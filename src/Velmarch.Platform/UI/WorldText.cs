@@ -47,22 +47,25 @@ public sealed class WorldText : Renderer
         var size = fontSize * MathF.Abs(scale);
         if (size < 1) return;
         _runs ??= RichText.Parse(_text);
-        if (_layout == null || _key != (canvas, size))
+        // Laid out once at the font size and scaled when drawn: a number that grows and shrinks
+        // (a hit's damage) must not lay itself out again every frame.
+        if (_layout == null || _key != (canvas, fontSize))
         {
-            _layout = TextLayout.Build(_runs, size, 0, canvas.MeasureText);
-            _key = (canvas, size);
+            _layout = TextLayout.Build(_runs, fontSize, 0, canvas.MeasureText);
+            _key = (canvas, fontSize);
         }
+        var k = size / fontSize;
         var center = camera.WorldToCanvas(transform.position) + offset;
-        var y = center.Y - _layout.Height / 2;
+        var y = center.Y - _layout.Height * k / 2;
         var a = color.Alpha;
         foreach (var line in _layout.Lines)
         {
-            var x = center.X - line.Width / 2;
-            var ly = y + (_layout.LineHeight - size) / 2;
+            var x = center.X - line.Width * k / 2;
+            var ly = y + (_layout.LineHeight - fontSize) * k / 2;
             foreach (var seg in line.Segments)
             {
                 if (string.IsNullOrWhiteSpace(seg.Text)) continue;
-                var pos = new Vector2(x + seg.X, ly);
+                var pos = new Vector2(x + seg.X * k, ly);
                 if (outlineColor is { } oc)
                 {
                     var o = oc.MultiplyAlpha(a);
@@ -74,10 +77,10 @@ public sealed class WorldText : Renderer
                 }
                 canvas.DrawText(seg.Text, pos, size, seg.Color is { } c ? c.MultiplyAlpha(a) : color);
             }
-            y += _layout.LineHeight;
+            y += _layout.LineHeight * k;
         }
     }
 
     public Time.Tween FadeTo(float to, float duration) =>
-        Time.Tweens.To(() => alpha, v => alpha = v, to, duration).SetTarget(this);
+        Time.Tweens.To(() => alpha, v => alpha = v, to, duration).SetTarget(this, Time.Tweens.Alpha);
 }

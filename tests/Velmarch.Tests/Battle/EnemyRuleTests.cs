@@ -109,4 +109,82 @@ public class EnemyRuleTests
         Assert.Equal((2, 2), (quests.Daily_Quest[0].Number_Current, quests.Story_Quest[0].Number_Current));
         Assert.Equal(STATE_QUEST.WaitReward, quests.Story_Quest[1].State);
     }
+
+    [Fact]
+    public void The_shamans_aura_gives_half_again_the_life_and_attack_time_for_five_seconds_once_a_life()
+    {
+        var sim = Sim();
+        var grunt = sim.Visible("Grunt", y: 3);
+        var (hp, interval) = (grunt.Hp, grunt.time_CountDownBase);
+
+        grunt.Action_Buff_By_Aura();
+        grunt.Action_Buff_By_Aura();
+        Assert.Equal((hp * 1.5f, hp * 1.5f, interval * 1.5f), (grunt.Hp, grunt._hpEnemy, grunt.time_CountDownBase));
+        sim.Run(4.8f);
+        Assert.Equal(hp * 1.5f, grunt.Hp, 3);
+        sim.Run(0.4f);
+        Assert.Equal((hp, hp, interval), (grunt.Hp, grunt._hpEnemy, grunt.time_CountDownBase));
+
+        grunt.Action_Buff_By_Aura();
+        Assert.Equal(hp, grunt.Hp);
+
+        // The next life of the pooled enemy starts plain and may be buffed again.
+        ObjectPool.Despawn(grunt.gameObject);
+        sim.Step();
+        var next = sim.Visible("Grunt", y: 3);
+        Assert.Same(grunt, next);
+        Assert.Equal((hp, hp, interval), (next.Hp, next._hpEnemy, next.time_CountDownBase));
+        next.Action_Buff_By_Aura();
+        Assert.Equal(hp * 1.5f, next.Hp, 3);
+    }
+
+    [Fact]
+    public void The_raiders_dash_walks_at_one_point_eight_times_the_speed_for_two_seconds()
+    {
+        var sim = Sim();
+        var grunt = sim.Visible("Grunt", y: 4);
+        float Walked(float seconds)
+        {
+            var from = grunt.transform.position.Y;
+            sim.Run(seconds);
+            return from - grunt.transform.position.Y;
+        }
+
+        var plain = Walked(0.5f);
+        grunt.AddSpeed();
+        var dashing = Walked(0.5f);
+        sim.Run(1.6f);
+        var after = Walked(0.5f);
+
+        Assert.InRange(dashing / plain, 1.7f, 1.9f);
+        Assert.InRange(after / plain, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void Every_enemy_of_the_tables_plays_the_behaviour_its_template_names()
+    {
+        new Velmarch.Platform.Hosting.HeadlessHost();
+        var wrong = new List<string>();
+        foreach (var e in Velmarch.Tests.Data.DefaultTables.Enemies.Infor_Enemys)
+        {
+            var named = Velmarch.Tests.Data.DefaultTables.Templates.FindEnemy(e.ID)?.Behaviour;
+            var played = EnemyCatalogue.BehaviourOf(e).Add(new Velmarch.Platform.Scenes.GameObject(e.ID)).GetType().Name;
+            if (named != null && played != named)
+                wrong.Add($"{e.ID}: {played} instead of {named}");
+        }
+
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData(TYPE_ENEMY_MOVE.FLY, 0f, "Creep_Harpy")]
+    [InlineData(TYPE_ENEMY_MOVE.GROUND, 6.5f, "Creep_Range")]
+    [InlineData(TYPE_ENEMY_MOVE.GROUND, 0f, "Creep_Mele")]
+    public void An_enemy_without_a_template_plays_what_its_record_says(TYPE_ENEMY_MOVE move, float range, string expected)
+    {
+        new Velmarch.Platform.Hosting.HeadlessHost();
+        var e = new Infor_Enemy { ID = "Unlisted", Type_Move = move, Attack_Range = range };
+
+        Assert.Equal(expected, EnemyCatalogue.BehaviourOf(e).Add(new Velmarch.Platform.Scenes.GameObject("x")).GetType().Name);
+    }
 }

@@ -32,10 +32,10 @@ public class FigureCacheTests
             style.Draw(plain, skeleton, FigureCache.Stepped(frame, out _) with { HeightPx = 58 });
             AssertSame(plain.Shapes, kept.Shapes);
         }
-        // Moving the figure reuses its picture; a new facing or tint makes another.
-        Assert.Equal(3, kept.PicturesMade);
+        // Moving or tinting the figure reuses its picture; a new facing makes another.
+        Assert.Equal(2, kept.PicturesMade);
         FigureCache.Draw(kept, style, skeleton, new FigureFrame(pose, time, 1f, new Vector2(10, 10), 57.6f, false, Color.White));
-        Assert.Equal(3, kept.PicturesMade);
+        Assert.Equal(2, kept.PicturesMade);
     }
 
     private static void AssertSame(IReadOnlyList<RecordingCanvas.ShapeDraw> expected, IReadOnlyList<RecordingCanvas.ShapeDraw> actual)

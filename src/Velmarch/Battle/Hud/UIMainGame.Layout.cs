@@ -84,6 +84,8 @@ public partial class UIMainGame
         var skill1 = Button_Skill.Create(canvas, "btnSkill_1", 1);
         skill1.Docked(UIAlign.BottomRight, Button_Skill.Size, Button_Skill.Size, 8, 88);
         hud.btnSkills = [skill0, skill1];
+        hud.btnSkillSupport = Supports.Button_Skill_Support.Create(canvas);
+        hud.btnSkillSupport.Docked(UIAlign.BottomRight, Supports.Button_Skill_Support.Size, Supports.Button_Skill_Support.Size, 16, 88 + Button_Skill.Size + 10);
         hud.btnAutoWin = GameButton.Create(canvas, "btnAutoWin", "WIN", ButtonStyles.Danger, new Vector2(76, 40), fontSize: 16);
         hud.btnAutoWin.Docked(UIAlign.TopRight, 76, 40, 12, 120);
         hud.btnAutoWin.gameObject.SetActive(false);

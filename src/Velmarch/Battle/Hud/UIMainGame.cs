@@ -38,6 +38,8 @@ public partial class UIMainGame : Component
     public GameObject autoIconOn = null!;
     /// <summary>The main hero's two skill buttons: 0 the first active skill, 1 the second.</summary>
     public Button_Skill[] btnSkills = [];
+    /// <summary>The support-skill button, shown when a support with an acting skill is seated.</summary>
+    public Supports.Button_Skill_Support? btnSkillSupport;
     public List<Buff_Skill> list_Buffs = new();
     public POPUP_WIN Popup_WIN = null!;
     public Popup_Respawn popup_Respawn = null!;

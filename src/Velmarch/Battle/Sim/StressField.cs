@@ -9,8 +9,8 @@ namespace Velmarch.Battle.Sim;
 
 /// <summary>
 /// The stress stage of the benchmark: the real battle scene with 200 live enemies walking the field and
-/// 300 enemy shots in flight (or other counts, rows of the same density), kept in that state for as
-/// long as it is stepped.
+/// 300 enemy shots in flight (or other counts, packed closer or wider on the same stretch of field,
+/// all in view), kept in that state for as long as it is stepped.
 /// </summary>
 public sealed class StressField
 {
@@ -35,15 +35,20 @@ public sealed class StressField
             infor_Waves = [new Infor_Wave { WaveTime = 1_000_000, EnemiesWave = [new Wave_Enemy { IDEnemy = WalkerId, NumberCreep = 1, StartTime = 1_000_000 }] }],
         };
         Sim = new BattleSim(new BattleSimOptions { Tables = Tables, Stage = stage, EmptyMainSeat = true, Seed = seed });
+        // Spacing shrinks with the count so everyone stays on screen: an enemy that walked off the
+        // top of the view would be put away, and the field would lose it.
+        var spacing = MathF.Sqrt(EnemyCount / (float)Math.Max(1, enemies));
+        var columns = Math.Max(2, (int)MathF.Ceiling(20 / spacing));
         for (var i = 0; i < enemies; i++)
         {
-            var at = new Vector2(-2.2f + 4.4f * (i % 20) / 19f, 0.2f + 0.36f * (i / 20));
+            var at = new Vector2(-2.2f + 4.4f * (i % columns) / (columns - 1), 0.2f + 0.36f * spacing * (i / columns));
             _enemies.Add((Sim.Spawn(WalkerId, at), new Vector3(at, 0)));
         }
         var shot = ObjectPool.Template(EnemyTemplates.ShotTemplate);
+        var shotColumns = Math.Max(2, (int)MathF.Ceiling(30 / spacing));
         for (var j = 0; j < shots; j++)
         {
-            var at = new Vector3(-2.5f + 5f * (j % 30) / 29f, 0.1f + 0.47f * (j / 30), 0);
+            var at = new Vector3(-2.5f + 5f * (j % shotColumns) / (shotColumns - 1), 0.1f + 0.47f * spacing * (j / shotColumns), 0);
             var bullet = ObjectPool.Spawn(shot, at).GetComponent<Bullet>()!;
             bullet.Direction = new Vector2(0, -1);
             bullet.CallStart_Enemies(_shotRecord);
