@@ -139,6 +139,26 @@ public class EnemyRuleTests
     }
 
     [Fact]
+    public void A_pooled_enemy_starts_its_next_life_still_unhittable_and_unslowed()
+    {
+        var sim = Sim();
+        var grunt = sim.Visible("Grunt", y: 3);
+        sim.Run(0.5f);
+        grunt.AddDamge(Hit(physic: 1, slow: 50, stun: 1), true);
+        Assert.True(grunt.collider2D!.enabled);
+
+        ObjectPool.Despawn(grunt.gameObject);
+        var next = sim.Spawn("Grunt", new Vector2(0, 30));
+
+        Assert.Same(grunt, next);
+        Assert.False(next.collider2D!.enabled);
+        Assert.Equal(System.Numerics.Vector2.Zero, next.enemyBody!.velocity);
+        Assert.Equal(Velmarch.Platform.Physics.RigidbodyConstraints2D.FreezePositionX, next.enemyBody.constraints);
+        Assert.Equal((1f, STATE_ENEMY.MOVING), (next.fSlowRate, next.State));
+        Assert.False(next.isSpeedBuff);
+    }
+
+    [Fact]
     public void The_raiders_dash_walks_at_one_point_eight_times_the_speed_for_two_seconds()
     {
         var sim = Sim();

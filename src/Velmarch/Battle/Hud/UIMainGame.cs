@@ -148,7 +148,6 @@ public partial class UIMainGame : Component
         hp_Castle = HP_Castle();
         Refresh();
         CoinsInGame = 0;
-        txtCoin.text = "0";
         isCastleShield = (GameManager.Instance?.castleModel.Level_CASTLE ?? 0) >= 60;
 
         Module.TimeScaleGame = Prefs.GetInt(PrefKeys.TimeScaleInGame) > 0 ? 1.5f : 1f;
@@ -248,7 +247,6 @@ public partial class UIMainGame : Component
         else if (Popup_LOSE.isOpened) Popup_LOSE.PayLate(_number);
         Punch(txtCoin.transform);
         Punch(iconCoin.transform);
-        txtCoin.text = CoinsInGame.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Punch(Transform t)
