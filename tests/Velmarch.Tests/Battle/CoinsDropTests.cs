@@ -1,3 +1,4 @@
+using Velmarch.Battle.Hud;
 using Velmarch.Battle.Pickups;
 using Velmarch.Core;
 using Velmarch.Platform.Pooling;
@@ -24,6 +25,19 @@ public class CoinsDropTests
         f.Run(1.1f);
         Assert.False(ObjectPool.IsSpawned(coin.gameObject));
         Assert.Equal(5, f.Hud.CoinsInGame);
+    }
+
+    [Fact]
+    public void The_counter_shows_the_credited_coins_with_its_icon_where_they_fly()
+    {
+        var f = new HeroSideFixture(hero: null);
+        var icon = f.Hud.iconCoin.node.CanvasRect;
+        Assert.Equal(UIMainGame.CoinIconCenter.X, icon.X + icon.Width / 2, 1);
+        Assert.Equal(UIMainGame.CoinIconCenter.Y, icon.Y + icon.Height / 2, 1);
+
+        CastleHudTests.SpawnCoin(5);
+        f.Run(4.3f);
+        Assert.Equal(Module.NumberCustomToString(5), f.Hud.txtCoin.text);
     }
 
     [Fact]

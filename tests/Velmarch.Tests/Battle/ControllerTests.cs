@@ -71,6 +71,42 @@ public class ControllerTests
     }
 
     [Fact]
+    public void A_field_that_stays_clear_schedules_the_next_wave_once()
+    {
+        var sim = Sim(Stage(
+            Wave(100, 1, Group("Grunt", 1, 0, 0.2f)),
+            Wave(100, 1, Group("Still", 1, 0, 30)),
+            Wave(100, 1, Group("Still", 1, 0, 30)),
+            Wave(100, 1, Group("Still", 1, 0, 30))));
+        sim.Run(0.3f);
+        Assert.Single(sim.Control.List_Enemies).GetComponent<EnemyBase>()!.EnemyDeath();
+        sim.Run(0.5f);
+
+        // The field stays empty for seconds; the one start scheduled by the kill is all there is.
+        sim.Run(3f);
+
+        Assert.Equal(2, sim.Control.indexWave);
+    }
+
+    [Fact]
+    public void The_wave_timer_starts_each_wave_once()
+    {
+        // Each wave's creep stands on the field, so only the timer starts waves.
+        var sim = Sim(Stage(
+            Wave(1, 0, Group("Still", 1, 0, 0)),
+            Wave(1, 0, Group("Still", 1, 0, 0)),
+            Wave(1, 0, Group("Still", 1, 0, 0)),
+            Wave(1, 0, Group("Still", 1, 0, 0))));
+
+        sim.Run(0.5f);
+        Assert.Equal(1, sim.Control.indexWave);
+        sim.Run(1f);
+        Assert.Equal(2, sim.Control.indexWave);
+        sim.Run(1f);
+        Assert.Equal(3, sim.Control.indexWave);
+    }
+
+    [Fact]
     public void Victory_waits_for_every_scheduled_spawn_of_the_last_wave()
     {
         // The wave timer starts the last wave at once; its creeps come 2 and 7 s later.

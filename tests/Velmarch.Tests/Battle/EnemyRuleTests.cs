@@ -139,6 +139,26 @@ public class EnemyRuleTests
     }
 
     [Fact]
+    public void A_pooled_enemy_starts_its_next_life_still_unhittable_and_unslowed()
+    {
+        var sim = Sim();
+        var grunt = sim.Visible("Grunt", y: 3);
+        sim.Run(0.5f);
+        grunt.AddDamge(Hit(physic: 1, slow: 50, stun: 1), true);
+        Assert.True(grunt.collider2D!.enabled);
+
+        ObjectPool.Despawn(grunt.gameObject);
+        var next = sim.Spawn("Grunt", new Vector2(0, 30));
+
+        Assert.Same(grunt, next);
+        Assert.False(next.collider2D!.enabled);
+        Assert.Equal(System.Numerics.Vector2.Zero, next.enemyBody!.velocity);
+        Assert.Equal(Velmarch.Platform.Physics.RigidbodyConstraints2D.FreezePositionX, next.enemyBody.constraints);
+        Assert.Equal((1f, STATE_ENEMY.MOVING), (next.fSlowRate, next.State));
+        Assert.False(next.isSpeedBuff);
+    }
+
+    [Fact]
     public void The_raiders_dash_walks_at_one_point_eight_times_the_speed_for_two_seconds()
     {
         var sim = Sim();
@@ -158,5 +178,33 @@ public class EnemyRuleTests
 
         Assert.InRange(dashing / plain, 1.7f, 1.9f);
         Assert.InRange(after / plain, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void Every_enemy_of_the_tables_plays_the_behaviour_its_template_names()
+    {
+        new Velmarch.Platform.Hosting.HeadlessHost();
+        var wrong = new List<string>();
+        foreach (var e in Velmarch.Tests.Data.DefaultTables.Enemies.Infor_Enemys)
+        {
+            var named = Velmarch.Tests.Data.DefaultTables.Templates.FindEnemy(e.ID)?.Behaviour;
+            var played = EnemyCatalogue.BehaviourOf(e).Add(new Velmarch.Platform.Scenes.GameObject(e.ID)).GetType().Name;
+            if (named != null && played != named)
+                wrong.Add($"{e.ID}: {played} instead of {named}");
+        }
+
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData(TYPE_ENEMY_MOVE.FLY, 0f, "Creep_Harpy")]
+    [InlineData(TYPE_ENEMY_MOVE.GROUND, 6.5f, "Creep_Range")]
+    [InlineData(TYPE_ENEMY_MOVE.GROUND, 0f, "Creep_Mele")]
+    public void An_enemy_without_a_template_plays_what_its_record_says(TYPE_ENEMY_MOVE move, float range, string expected)
+    {
+        new Velmarch.Platform.Hosting.HeadlessHost();
+        var e = new Infor_Enemy { ID = "Unlisted", Type_Move = move, Attack_Range = range };
+
+        Assert.Equal(expected, EnemyCatalogue.BehaviourOf(e).Add(new Velmarch.Platform.Scenes.GameObject("x")).GetType().Name);
     }
 }

@@ -198,6 +198,36 @@ public class SupportTests
         Assert.Equal(expected, Velmarch.Battle.Look.BattleDressing.SeatLookOf(seat, sim.Control.trHeros[seat]));
     }
 
+    [Fact]
+    public void A_seated_stone_caster_gets_the_support_button_which_drops_the_stone_rain()
+    {
+        var tables = SupportFixture.Tables();
+        tables.heroModel.FindHero("Entrint")!.Evolutions[0].Skills = ["Stone of Forest"];
+        tables.skillsModel.infor_Skills.Add(new Velmarch.Core.Records.Infor_Skill { ID = "Stone of Forest", Level = 1, Initiate_Dmg_Physic = 40 });
+        var sim = new Velmarch.Battle.Sim.BattleSim(new Velmarch.Battle.Sim.BattleSimOptions
+        {
+            Tables = () => tables,
+            Stage = BattleFixture.Stage(),
+            MainHero = tables.heroModel.FindHero("Archer")!.Clone(),
+            Supports = [tables.heroModel.FindHero("Entrint")!.Clone()],
+        });
+        var button = UIMainGame.Instance!.btnSkillSupport!;
+        Assert.True(button.gameObject.activeSelf);
+        Assert.True(button.isCountDown);
+        sim.Run(5.1f);
+        Assert.False(button.isCountDown);
+
+        var host = sim.Headless;
+        host.PointerDown(Velmarch.Platform.Hosting.HeadlessHost.CenterOf(button.gameObject));
+        var target = new Vector3(-1f, 1.5f, 0);
+        host.PointerMove(Velmarch.Platform.Rendering.Camera2D.main.WorldToCanvas(target));
+        host.PointerUp();
+        var stone = Velmarch.Platform.Scenes.SceneManager.FindObjectsOfType<AoeSkillColider>().Single();
+        Assert.Equal(AoeCastKill.StoneOfForest, stone.IDSkill);
+        Assert.Equal(target.X, stone.transform.position.X, 1);
+        Assert.True(button.isCountDown);
+    }
+
     private static Bullet Fire(string template, Vector3 at)
     {
         var shot = ObjectPool.Spawn(template, at).GetComponent<Bullet>()!;

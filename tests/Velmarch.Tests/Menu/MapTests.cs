@@ -1,4 +1,5 @@
 using Velmarch.Core;
+using Velmarch.Core.Records;
 using Velmarch.Menu.Map;
 
 namespace Velmarch.Tests.Menu;
@@ -120,6 +121,23 @@ public sealed class MapTests : IDisposable
         Map.Popup_AddMore.Show_EnoughStamina();
         Map.Popup_AddMore.Action_AdsStamina();
         Assert.Equal(Velmarch.Menu.Prompts.Popup_AddMore.NoMoreAdsNotice, Map.txtNotice.Shown);
+    }
+
+    [Fact]
+    public void The_first_campaign_visit_guides_to_the_first_stage_until_its_fight()
+    {
+        _run.Menu();
+        Module.isTutorial = true;
+        _run.Tap("btnCampaign");
+        var step = _run.Manager.tutorialModel.Tut_PlayStage;
+        Assert.False(Module.isTutorial);
+        Assert.Equal(STATE_TUT.Doing, step.State);
+        Assert.True(Map.hand_1.activeSelf && Map.hand_2.activeSelf);
+
+        _run.Tap("Stage1/btnStage");
+        Assert.False(Map.hand_1.activeSelf);
+        _run.Tap("btnFight");
+        Assert.Equal(STATE_TUT.Done, step.State);
     }
 
     [Fact]

@@ -48,13 +48,13 @@ public partial class UIMainGame
         var waveBar = UI.Bar(canvas, "slider_Time", new RectF(200, 42, 140, 14), GameTheme.Accent, 0);
         hud.slider_Time = waveBar;
 
-        // The coin counter stays where the coin pickups fly to.
-        var coinBack = UI.Image(canvas, "CoinBack", new Color(10, 12, 18, 170), new RectF(372, 12, 124, 36), 18);
-        coinBack.raycastTarget = false;
-        hud.txtCoin = GameLabel.Create(canvas, "txtCoin", "0", TextStyles.Coins.WithSize(20), new RectF(380, 12, 72, 36), TextAlign.Right);
-        hud.iconCoin = UI.Sprite(canvas, "iconCoin", BattleLook.CoinSprite,
-            new RectF(CoinIconCenter.X - 18, CoinIconCenter.Y - 18, 36, 36));
-        hud.iconCoin.raycastTarget = false;
+        // The coin counter stays where the coin pickups fly to: its icon sits on that point.
+        const float coinHeight = 36, coinWidth = 124;
+        var coinIcon = coinHeight + 4;
+        var coins = CurrencyChip.Create(canvas, "CoinBack", BattleLook.CoinSprite, () => hud.CoinsInGame,
+            new RectF(CoinIconCenter.X + coinIcon / 2 - 6 - coinWidth, CoinIconCenter.Y - coinIcon / 2 + 2, coinWidth, coinHeight), iconRight: true);
+        hud.txtCoin = coins.label;
+        hud.iconCoin = coins.icon;
 
         var buffs = UI.Node(canvas, "parentBuff", new RectF(10, 76, 320, 40));
         UI.Row(buffs, Buff_Skill.Gap);
@@ -84,6 +84,9 @@ public partial class UIMainGame
         var skill1 = Button_Skill.Create(canvas, "btnSkill_1", 1);
         skill1.Docked(UIAlign.BottomRight, Button_Skill.Size, Button_Skill.Size, 8, 88);
         hud.btnSkills = [skill0, skill1];
+        hud.btnSkillSupport = Supports.Button_Skill_Support.Create(canvas);
+        // Beside button 1 on the wall face, clear of the seats above.
+        hud.btnSkillSupport.Docked(UIAlign.BottomRight, Supports.Button_Skill_Support.Size, Supports.Button_Skill_Support.Size, 8 + Button_Skill.Size + 12, 88 + (Button_Skill.Size - Supports.Button_Skill_Support.Size) / 2);
         hud.btnAutoWin = GameButton.Create(canvas, "btnAutoWin", "WIN", ButtonStyles.Danger, new Vector2(76, 40), fontSize: 16);
         hud.btnAutoWin.Docked(UIAlign.TopRight, 76, 40, 12, 120);
         hud.btnAutoWin.gameObject.SetActive(false);

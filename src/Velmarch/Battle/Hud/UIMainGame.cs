@@ -38,6 +38,8 @@ public partial class UIMainGame : Component
     public GameObject autoIconOn = null!;
     /// <summary>The main hero's two skill buttons: 0 the first active skill, 1 the second.</summary>
     public Button_Skill[] btnSkills = [];
+    /// <summary>The support-skill button, shown when a support with an acting skill is seated.</summary>
+    public Supports.Button_Skill_Support? btnSkillSupport;
     public List<Buff_Skill> list_Buffs = new();
     public POPUP_WIN Popup_WIN = null!;
     public Popup_Respawn popup_Respawn = null!;
@@ -146,7 +148,6 @@ public partial class UIMainGame : Component
         hp_Castle = HP_Castle();
         Refresh();
         CoinsInGame = 0;
-        txtCoin.text = "0";
         isCastleShield = (GameManager.Instance?.castleModel.Level_CASTLE ?? 0) >= 60;
 
         Module.TimeScaleGame = Prefs.GetInt(PrefKeys.TimeScaleInGame) > 0 ? 1.5f : 1f;
@@ -246,7 +247,6 @@ public partial class UIMainGame : Component
         else if (Popup_LOSE.isOpened) Popup_LOSE.PayLate(_number);
         Punch(txtCoin.transform);
         Punch(iconCoin.transform);
-        txtCoin.text = CoinsInGame.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Punch(Transform t)

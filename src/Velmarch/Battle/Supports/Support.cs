@@ -3,6 +3,7 @@ using Velmarch.Battle.Hud;
 using Velmarch.Battle.Look;
 using Velmarch.Battle.Projectiles;
 using Velmarch.Battle.Setup;
+using Velmarch.Battle.Skills;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Pooling;
@@ -48,6 +49,7 @@ public class Support : Component
     /// <summary>False when the seat's hero is missing from the roster: the support then leaves the castle.</summary>
     public bool HasRecord { get; private set; } = true;
 
+    private int _slot;
     private Action? _healTick;
     private Action? _soundReady;
 
@@ -78,6 +80,7 @@ public class Support : Component
             return;
         }
         infor_Hero = record;
+        _slot = _idSlot;
         CountDown_AtkBase = infor_Hero.Attack_speed > 0 ? 1f / infor_Hero.Attack_speed : 1f;
         var castle = GameManager.Instance?.castleModel;
         if (castle != null)
@@ -122,14 +125,16 @@ public class Support : Component
     {
         if (Module.isTutorial) CallStart(0);
         if (!HasRecord) return;
-        if (!Module.isTutorial && infor_Hero.Evolutions.Count > 0 && infor_Hero.Evolutions[0].Skills.Count > 0)
-        {
-            var first = infor_Hero.Evolutions[0].Skills[0];
+        if (!Module.isTutorial && FirstSkill() is { } first)
             this.BattleAfter(0.5f, () => UIMainGame.Instance?.Show_Buff(first), realTime: true);
-        }
+        // The only support skill that acts gets the HUD's support button.
+        if (FirstSkill() is AoeCastKill.StoneOfForest && UIMainGame.Instance?.btnSkillSupport is { isActive: false } button)
+            button.CallStart(AoeCastKill.StoneOfForest, _slot, this);
         if (Type == TYPE_SUPPORT.Raphael) Module.Add_BuffSkill_Heroes(AngelAura, 0);
         else if (Type == TYPE_SUPPORT.Tariel) infor_Bullet.Crit_Rate *= 1.2f;
     }
+
+    private string? FirstSkill() => infor_Hero.Evolutions.Count > 0 && infor_Hero.Evolutions[0].Skills.Count > 0 ? infor_Hero.Evolutions[0].Skills[0] : null;
 
     // The timer runs on the fixed step, as the main hero's does.
     public override void FixedUpdate() => Tick(GameTime.FixedDeltaTime);

@@ -24,11 +24,16 @@ public sealed class CurrencyChip : Component
     public static CurrencyChip Create(Component parent, string name, TYPE_VALUE type, RectF? rect = null, Action? onPlus = null) =>
         Build(parent, name, WidgetLook.ValueSprite(type), type, null, rect, onPlus);
 
-    /// <summary>A chip for any other counter, read each frame from <paramref name="source"/>.</summary>
-    public static CurrencyChip Create(Component parent, string name, string sprite, Func<int> source, RectF? rect = null, Action? onPlus = null) =>
-        Build(parent, name, sprite, TYPE_VALUE.Coins, source, rect, onPlus);
+    /// <summary>
+    /// A chip for any other counter, read each frame from <paramref name="source"/>. With
+    /// <paramref name="iconRight"/> the icon closes the pill on the right (where the battle's pickups fly).
+    /// </summary>
+    public static CurrencyChip Create(Component parent, string name, string sprite, Func<int> source, RectF? rect = null,
+        Action? onPlus = null, bool iconRight = false) =>
+        Build(parent, name, sprite, TYPE_VALUE.Coins, source, rect, onPlus, iconRight);
 
-    private static CurrencyChip Build(Component parent, string name, string sprite, TYPE_VALUE type, Func<int>? source, RectF? rect, Action? onPlus)
+    private static CurrencyChip Build(Component parent, string name, string sprite, TYPE_VALUE type, Func<int>? source, RectF? rect,
+        Action? onPlus, bool iconRight = false)
     {
         var r = rect ?? new RectF(0, 0, DefaultWidth, DefaultHeight);
         var h = r.Height;
@@ -38,18 +43,19 @@ public sealed class CurrencyChip : Component
         var chip = back.AddComponent<CurrencyChip>();
 
         var iconSize = h + 4;
-        chip.icon = UI.Sprite(back, "Icon", sprite, new RectF(-6, -2, iconSize, iconSize));
+        chip.icon = UI.Sprite(back, "Icon", sprite, new RectF(iconRight ? r.Width - iconSize + 6 : -6, -2, iconSize, iconSize));
         chip.icon.raycastTarget = false;
 
-        var right = 10f;
+        var left = iconRight ? 10f : iconSize - 2;
+        var right = iconRight ? iconSize - 2 : 10f;
         if (onPlus != null)
         {
             var size = h - 8;
             chip.plus = GameButton.Create(back, "btnPlus", "+", ButtonStyles.Success, new RectF(r.Width - size - 4, 4, size, size), onPlus);
             right = size + 10;
         }
-        chip.label = WidgetLook.Number(back, "txtValue", "", MathF.Round(h * 0.5f), TextAlign.Left);
-        chip.label.node.Stretch(iconSize - 2, 2, right, 2);
+        chip.label = WidgetLook.Number(back, "txtValue", "", MathF.Round(h * 0.5f), iconRight ? TextAlign.Right : TextAlign.Left);
+        chip.label.node.Stretch(left, 2, right, 2);
 
         chip.value = back.AddComponent<ValueLateUpdate>();
         chip.value.Type = type;

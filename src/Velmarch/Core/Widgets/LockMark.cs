@@ -32,12 +32,7 @@ public sealed class LockMark : Component
             mark.txtCaption.node.StretchBottom(20, 2, 2, 4);
             mark.txtCaption.bestFit = true;
         }
-        if (onTap != null)
-        {
-            cover.AddComponent<Button>().pressDarken = 0;
-            mark.button = cover.AddComponent<UIButton>();
-            mark.button.SetUpEvent(onTap);
-        }
+        if (onTap != null) mark.button = GameButton.Attach(cover, onTap, pressDarken: 0);
         else cover.raycastTarget = false;
         return mark;
     }

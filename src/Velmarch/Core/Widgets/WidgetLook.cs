@@ -42,10 +42,7 @@ public static class WidgetLook
             face.raycastTarget = false;
             return null;
         }
-        face.AddComponent<Button>();
-        var button = face.AddComponent<UIButton>();
-        button.SetUpEvent(onTap);
-        return button;
+        return GameButton.Attach(face, onTap);
     }
 
     /// <summary>A number label: the theme's number style at this size, shrinking to fit its box on one line.</summary>
