@@ -14,6 +14,7 @@ public sealed record DesktopOptions
           --lineup HERO,HERO,...  open a battle with these heroes seated: the main hero, then
                                   supports on seats 1-4 (heroes not owned are lent to the save
                                   in use, so it needs VELMARCH_DATA_DIR set to a scratch folder)
+          --stage ID              in a battle (--scene MainGame or --lineup): fight this stage of the campaign (e.g. 1-10)
           --gallery               look at the widgets and popups, one page each, with made-up data
           --gallery-page NAME     open the gallery on this page
           --export-data DIR       write the game's data tables as JSON files into DIR
@@ -26,6 +27,7 @@ public sealed record DesktopOptions
     public float? SmokeSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? Scene { get; init; }
+    public string? Stage { get; init; }
     /// <summary>Hero IDs to seat: the main hero first, then the supports.</summary>
     public IReadOnlyList<string>? Lineup { get; init; }
     public bool Gallery { get; init; }
@@ -82,7 +84,7 @@ public sealed record DesktopOptions
                     o = o with { Lineup = names };
                     break;
                 }
-                case "--screenshot" or "--scene" or "--export-data" or "--import-data" or "--out" or "--gallery-page":
+                case "--screenshot" or "--scene" or "--stage" or "--export-data" or "--import-data" or "--out" or "--gallery-page":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v))
@@ -94,6 +96,7 @@ public sealed record DesktopOptions
                     {
                         "--screenshot" => o with { ScreenshotPath = v },
                         "--scene" => o with { Scene = v },
+                        "--stage" => o with { Stage = v },
                         "--export-data" => o with { ExportDataDir = v },
                         "--gallery-page" => o with { Gallery = true, GalleryPage = v },
                         "--import-data" => o with { ImportDataDir = v },
@@ -119,6 +122,11 @@ public sealed record DesktopOptions
         if (o.Lineup != null && (o.Gallery || o.IsDataTool))
         {
             error = "--lineup opens a battle; it goes with neither the gallery nor the data tools.";
+            return null;
+        }
+        if (o.Stage != null && o.Scene != "MainGame" && o.Lineup == null)
+        {
+            error = "--stage opens a battle: it goes with --scene MainGame or --lineup.";
             return null;
         }
         if (o.ExportDataDir != null && o.ImportDataDir != null)

@@ -62,6 +62,7 @@ public static class Program
             GameSetup.Init(headless: false, saves.Store);
             GameSetup.RegisterScenes();
             var scene = options.Scene ?? GameSetup.FirstScene;
+            BattleEntry.StartStage = options.Stage;
             if (options.Lineup != null)
             {
                 // Lent heroes are saved with the roster: keep them out of a real save.

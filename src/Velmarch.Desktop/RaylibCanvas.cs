@@ -35,6 +35,9 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 
     public int PictureGeneration { get; private set; }
 
+    /// <summary>Pictures blend as premultiplied colour; the other draws as straight colour.</summary>
+    private bool _premultiplied;
+
     public RaylibCanvas(RaylibFonts fonts, int windowWidth, int windowHeight)
     {
         _fonts = fonts;
@@ -117,12 +120,16 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
         var tex = p.Target.Texture;
         // Drawn over transparency with the frame's blending, the picture holds colours already
         // multiplied by their alpha.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // Pictures in a row share one blending (and one batch while they share a texture).
+        if (!_premultiplied)
+        {
+            Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            _premultiplied = true;
+        }
         var a = tint.A / 255f;
         var shade = new RlColor((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(at.X, at.Y, p.Box.Width, p.Box.Height), Vector2.Zero, 0, shade);
-        UseFrameBlending();
     }
 
     public void ReleasePicture(IPicture picture)
@@ -167,7 +174,7 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
         if (origin != Vector2.Zero) Rlgl.Translatef(-origin.X, -origin.Y, 0);
     }
 
-    private static void End()
+    private void End()
     {
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
@@ -176,8 +183,9 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 
     // Alpha adds up instead of multiplying, so the texture stays opaque where the background is:
     // translucent shapes must not punch holes that show the bars' colour through.
-    private static void UseFrameBlending()
+    private void UseFrameBlending()
     {
+        _premultiplied = false;
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
@@ -209,6 +217,11 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
         Raylib.EndBlendMode();
     }
 
+    private void Straight()
+    {
+        if (_premultiplied) UseFrameBlending();
+    }
+
     private static RlColor C(Color c) => new(c.R, c.G, c.B, c.A);
 
     private static Rectangle R(RectF r) => new(r.X, r.Y, r.Width, r.Height);
@@ -217,6 +230,7 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 
     public void FillRect(RectF rect, Color color, float cornerRadius = 0)
     {
+        Straight();
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0) return;
         var roundness = Roundness(rect, cornerRadius);
         if (roundness <= 0) Raylib.DrawRectangleRec(R(rect), C(color));
@@ -225,6 +239,7 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 
     public void StrokeRect(RectF rect, Color color, float thickness = 1, float cornerRadius = 0)
     {
+        Straight();
         if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0 || thickness <= 0) return;
         thickness = MathF.Min(thickness, MathF.Min(rect.Width, rect.Height) / 2);
         if (cornerRadius <= 0)
@@ -257,24 +272,28 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 
     public void FillGradient(RectF rect, Color top, Color bottom)
     {
+        Straight();
         if (rect.Width <= 0 || rect.Height <= 0) return;
         Raylib.DrawRectangleGradientEx(R(rect), C(top), C(bottom), C(bottom), C(top));
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
+        Straight();
         if (radius <= 0 || color.A == 0) return;
         Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius), C(color));
     }
 
     public void StrokeCircle(Vector2 center, float radius, Color color, float thickness = 1)
     {
+        Straight();
         if (radius <= 0 || color.A == 0 || thickness <= 0) return;
         Raylib.DrawRing(center, MathF.Max(0, radius - thickness), radius, 0, 360, Segments(radius), C(color));
     }
 
     public void FillSector(Vector2 center, float radius, float startDegrees, float sweepDegrees, Color color)
     {
+        Straight();
         if (radius <= 0 || color.A == 0 || sweepDegrees == 0) return;
         sweepDegrees = Math.Clamp(sweepDegrees, -360, 360);
         // The library measures from +x; ours from straight up. Both run clockwise on a y-down canvas.
@@ -289,6 +308,7 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        Straight();
         if (color.A == 0) return;
         // The library drops triangles wound the other way; accept either winding.
         var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
@@ -310,12 +330,14 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
 
     public void Line(Vector2 a, Vector2 b, Color color, float thickness = 1)
     {
+        Straight();
         if (color.A == 0 || thickness <= 0) return;
         Raylib.DrawLineEx(a, b, thickness, C(color));
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
+        Straight();
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A == 0) return;
         var (font, spacing) = _fonts.For(size * PixelsPerUnit);
         spacing /= PixelsPerUnit;

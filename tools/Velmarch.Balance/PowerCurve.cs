@@ -48,7 +48,10 @@ public static class PowerCurve
     public const float CastleHitShare = 0.015f;
 
     /// <summary>Demand of stage k (0..9) of a world on Easy, against the player at the start of that world.</summary>
-    public static float TargetRatio(int stageInWorld) => stageInWorld >= 9 ? 1.0f : 0.45f + 0.05f * stageInWorld;
+    public static float TargetRatio(int stageInWorld) => stageInWorld >= 9 ? BossStageRatio : 0.45f + 0.05f * stageInWorld;
+
+    /// <summary>Demand of a boss stage: its boss fights back, calls minions and dives, which the demand does not count.</summary>
+    public const float BossStageRatio = 0.85f;
 
     /// <summary>The gear tier a player wears when starting world w; none before the blacksmith opens.</summary>
     public static TYPE_RARITY? GearRarity(int world) => world switch

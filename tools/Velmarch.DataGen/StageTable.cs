@@ -23,6 +23,15 @@ public sealed class StageTable
     public readonly BattleTemplates Templates = new();
     public readonly List<PlayerPower> PlayerAtWorld = new();
 
+    /// <summary>The ID of a boss's minions is its creep's ID with this suffix.</summary>
+    public const string MinionSuffix = "_Minion";
+
+    /// <summary>A minion's strength (hit points and blows) against a wave creep of the same kind on the boss stage.</summary>
+    public const float MinionShare = 0.1f;
+
+    /// <summary>The share of a boss stage's demand its wave creeps carry; the boss carries the rest.</summary>
+    public const float BossStageCreepShare = 0.4f;
+
     // What a creep ID's record holds per unit of its kind's multiplier, for bringing it back in later worlds.
     private readonly Dictionary<string, float> _unitOf = new();
     private readonly Dictionary<string, CreepKind> _creeps = new();
@@ -73,6 +82,21 @@ public sealed class StageTable
         }
 
         var b = plan.Boss;
+        // A boss calls minions: the creep it names, lighter, since it calls five at a time and often.
+        var summonId = b.Summon;
+        if (b.Summon != "None" && natives.FirstOrDefault(n => n.ID == b.Summon) is { } called)
+        {
+            var minion = called.Clone();
+            minion.ID = b.Summon + MinionSuffix;
+            minion.Name = called.Name + " (summoned)";
+            minion.Coin_Drop = Math.Max(1, called.Coin_Drop / 4);
+            natives.Add(minion);
+            Enemies.Infor_Enemys.Add(minion);
+            var look = Templates.FindEnemy(b.Summon)!;
+            Templates.Enemies.Add(new EnemyTemplate { ID = minion.ID, Behaviour = look.Behaviour, Look = look.Look, Color = look.Color, Size = look.Size * 0.85f, ShotSpeed = look.ShotSpeed });
+            _creeps[minion.ID] = _creeps[b.Summon];
+            summonId = minion.ID;
+        }
         var boss = new Infor_Enemy
         {
             ID = b.Id, Name = b.Name, Type = TYPE_ENEMY.BOSS, Type_Move = b.Move,
@@ -83,8 +107,8 @@ public sealed class StageTable
             Ground_Attack = 1, Air_Attack = b.Move == TYPE_ENEMY_MOVE.FLY ? 1 : 0,
         };
         Enemies.Infor_Enemys.Add(boss);
-        _bosses[b.Id] = b;
-        Templates.Enemies.Add(new EnemyTemplate { ID = b.Id, Behaviour = b.Behaviour, Summon = b.Summon, Copy = b.Copy, Look = b.Look, Color = b.Color, Size = 2f, ShotSpeed = b.ShotSpeed });
+        _bosses[b.Id] = b with { Summon = summonId };
+        Templates.Enemies.Add(new EnemyTemplate { ID = b.Id, Behaviour = b.Behaviour, Summon = summonId, Copy = b.Copy, Look = b.Look, Color = b.Color, Size = 2f, ShotSpeed = b.ShotSpeed });
         Infor_Enemy? copy = null;
         if (b.Copy != "None")
         {
@@ -107,7 +131,7 @@ public sealed class StageTable
             var creepIds = stage.infor_Waves.SelectMany(x => x.EnemiesWave).Select(g => g.IDEnemy).Where(id => id != b.Id && !plan.Escorts.Contains(id)).Distinct().ToList();
             // What the bosses summon fights at this stage's strength too.
             if (k == 9)
-                foreach (var summon in plan.Escorts.Select(id => _bosses[id].Summon).Prepend(b.Summon))
+                foreach (var summon in plan.Escorts.Select(id => _bosses[id].Summon).Prepend(summonId))
                     if (summon != "None" && !creepIds.Contains(summon)) creepIds.Add(summon);
             var isBoss = k == 9;
             var target = PowerCurve.TargetRatio(k);
@@ -117,7 +141,8 @@ public sealed class StageTable
             void SetRates(float creepRate, float bRate)
             {
                 stage._Enemies.Clear();
-                foreach (var id in creepIds) stage._Enemies.Add(new Rate_Enemies(id, creepRate * Factor(id)));
+                foreach (var id in creepIds)
+                    stage._Enemies.Add(new Rate_Enemies(id, creepRate * Factor(id) * MinionRate(id)));
                 if (isBoss)
                 {
                     stage._Enemies.Add(new Rate_Enemies(b.Id, bRate));
@@ -132,7 +157,7 @@ public sealed class StageTable
                 return PowerCurve.Demand(stage, Enemies, player, stage.pEasy);
             }
 
-            var creepShare = isBoss ? 0.6f * target : target;
+            var creepShare = isBoss ? BossStageCreepShare * target : target;
             var rc = Solve(r => DemandAt(r, 0), creepShare);
             if (isBoss)
             {
@@ -149,11 +174,11 @@ public sealed class StageTable
         // Centre the world's creep rates on 1 and the boss's rate on its own stage at 1.
         var g = MathF.Exp(stageRates.Average(MathF.Log));
         foreach (var e in natives) { e.HP *= g; e.Damage_Physic *= g; e.Damage_Magic *= g; }
-        foreach (var c in plan.Natives) _unitOf[c.Id] = unitHp * g;
+        foreach (var e in natives) _unitOf[e.ID] = unitHp * g;
         boss.HP *= bossRate; boss.Damage_Physic *= bossRate;
         if (copy != null) { copy.HP = boss.HP; copy.Damage_Physic = boss.Damage_Physic; }
         _unitOf[b.Id] = unitHp * bossRate;
-        var nativeIds = plan.Natives.Select(c => c.Id).ToHashSet();
+        var nativeIds = natives.Select(e => e.ID).ToHashSet();
         foreach (var stage in worldStages)
             foreach (var r in stage._Enemies)
             {
@@ -202,6 +227,10 @@ public sealed class StageTable
 
         return best.Rate;
     }
+
+    // Flying minions stop out of the walkers' way and swoop from above the wall: they weigh more.
+    private float MinionRate(string id) =>
+        !id.EndsWith(MinionSuffix, StringComparison.Ordinal) ? 1f : _creeps[id].Move == TYPE_ENEMY_MOVE.FLY ? MinionShare / 2 : MinionShare;
 
     /// <summary>The waves of stage k of world w, before rates.</summary>
     private Map_Levels Compose(int w, int k, WorldPlan plan)

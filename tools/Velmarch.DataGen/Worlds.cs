@@ -40,7 +40,7 @@ public static class Worlds
                 new("Wolf", "Grey Wolf", "Creep_Mele", 0.6f, 0.8f, -48, AtkSpeed: 1.2f, From: 2, Look: "wolf", Color: C(150, 150, 160), Size: 0.9f),
                 new("Goblin_Slinger", "Goblin Slinger", "Creep_Range", 0.8f, 0.8f, -28, AtkSpeed: 0.7f, Range: 6.0f, From: 5, Look: "goblin", Color: C(205, 170, 70)),
             ], [],
-            new("Boss1_GobinKing", "Goblin King", "Boss1_GobinKing", 20, 1.2f, -15, 0.1f, 0, 0.8f, "Goblin", "None", "goblin", C(90, 160, 40)),
+            new("Boss1_GobinKing", "Goblin King", "Boss1_GobinKing", 20, 0.25f, -15, 0.1f, 0, 0.8f, "Goblin", "None", "goblin", C(90, 160, 40)),
             []),
         new("Troll Marsh", "flying bats that swoop on the castle, trolls that dodge a third of all shots, shamans whose aura hardens the creeps around them",
             [
@@ -73,7 +73,7 @@ public static class Worlds
                 new("Stone_Gargoyle", "Stone Gargoyle", "Creep_Gargoyle", 1.5f, 1.2f, -26, Armor: 0.15f, From: 1, Look: "gargoyle", Color: C(120, 120, 120)),
                 new("Lava_Golem", "Lava Golem", "Creep_Mele", 3.0f, 1.2f, -18, Armor: 0.3f, MArmor: 0.2f, AtkSpeed: 0.6f, Coin: 2.5f, From: 4, Look: "golem", Color: C(170, 60, 30), Size: 1.4f),
             ], [("Sand_Archer", 2), ("Scarab", 6)],
-            new("Doom King", "Doom King", "Boss1_GobinKing", 20, 1.2f, -15, 0.2f, 0.2f, 0.9f, "Fire_Imp", "None", "demon", C(120, 20, 20)),
+            new("Doom King", "Doom King", "Boss1_GobinKing", 20, 0.25f, -15, 0.2f, 0.2f, 0.9f, "Stone_Gargoyle", "None", "demon", C(120, 20, 20)),
             []),
         new("Frostfang", "shadow stalkers that walk unseen until close to the walls, ice wolves, frost harpies, yetis",
             [
@@ -107,7 +107,7 @@ public static class Worlds
                 new("Bone_Archer", "Bone Archer", "Creep_Range", 0.9f, 1.1f, -28, AtkSpeed: 0.6f, Range: 6.0f, From: 1, Look: "skeleton", Color: C(200, 200, 170)),
                 new("Wraith", "Wraith", "Creep_Harpy", 1.0f, 1.1f, -40, MArmor: 0.3f, AtkSpeed: 0.7f, Invisible: 1, From: 2, Look: "wraith", Color: C(150, 170, 210), Move: TYPE_ENEMY_MOVE.FLY),
             ], [("Troll_Shaman", 3), ("Sand_Warrior", 4), ("Orc_Raider", 5), ("Troll_Hunter", 6)],
-            new("Boss9_Lich", "Lich", "Boss1_GobinKing", 20, 1.2f, -15, 0.2f, 0.4f, 0.9f, "Skeleton", "None", "lich", C(130, 220, 170)),
+            new("Boss9_Lich", "Lich", "Boss1_GobinKing", 20, 0.25f, -15, 0.2f, 0.4f, 0.9f, "Skeleton", "None", "lich", C(130, 220, 170)),
             []),
         new("Demon Gate", "the fastest runners of the campaign, demon brutes, and a boss rush: the Doom King returns before the Demon Lord",
             [

@@ -16,12 +16,7 @@ public static class FigureCache
     public const int Capacity = 1024;
     /// <summary>Figures taller than this draw directly: few of them, and big pictures cost memory.</summary>
     public const float MaxHeightPx = 360;
-    private const float Margin = 2;
-
-    private static readonly Dictionary<Key, IPicture?> Pictures = new();
-    private static readonly BoundsCanvas Bounds = new();
-    private static IPictureCanvas? _canvas;
-    private static int _generation;
+    private static readonly PictureStore<Key> Pictures = new(Capacity);
 
     /// <summary>Off: every figure draws its shapes each frame (for comparing the two).</summary>
     public static bool Enabled { get; set; } = true;
@@ -46,45 +41,12 @@ public static class FigureCache
             figure.Draw(canvas, skeleton, frame);
             return;
         }
-        Use(pictures);
         var stepped = Stepped(frame, out var step);
         var height = (int)MathF.Round(frame.HeightPx);
         var key = new Key(figure, skeleton.Data, skeleton.SkinName, frame.Pose, step, height, frame.FlipX);
-        if (!Pictures.TryGetValue(key, out var picture))
-        {
-            picture = Make(pictures, figure, skeleton, stepped with { Feet = Vector2.Zero, HeightPx = height, Tint = Color.White });
-            if (Pictures.Count >= Capacity) Clear();
-            Pictures[key] = picture;
-        }
-        if (picture != null) pictures.DrawPicture(picture, frame.Feet, frame.Tint);
+        var atOrigin = stepped with { Feet = Vector2.Zero, HeightPx = height, Tint = Color.White };
+        Pictures.Draw(pictures, key, frame.Feet, frame.Tint, (figure, skeleton, atOrigin), static (c, s) => s.figure.Draw(c, s.skeleton, s.atOrigin));
     }
 
-    private static IPicture? Make(IPictureCanvas canvas, IFigure figure, Skeleton skeleton, in FigureFrame atOrigin)
-    {
-        figure.Draw(Bounds.Begin(canvas), skeleton, atOrigin);
-        var box = Bounds.Box;
-        if (box.Width <= 0 || box.Height <= 0) return null;
-        IPicture picture;
-        canvas.BeginPicture(box.Inflate(Margin));
-        try { figure.Draw(canvas, skeleton, atOrigin); }
-        finally { picture = canvas.EndPicture(); }
-        return picture;
-    }
-
-    /// <summary>Pictures belong to one canvas at one pixel size: a new one starts the cache again.</summary>
-    private static void Use(IPictureCanvas canvas)
-    {
-        if (ReferenceEquals(canvas, _canvas) && canvas.PictureGeneration == _generation) return;
-        Clear();
-        _canvas = canvas;
-        _generation = canvas.PictureGeneration;
-    }
-
-    public static void Clear()
-    {
-        if (_canvas != null)
-            foreach (var p in Pictures.Values)
-                if (p != null) _canvas.ReleasePicture(p);
-        Pictures.Clear();
-    }
+    public static void Clear() => Pictures.Clear();
 }

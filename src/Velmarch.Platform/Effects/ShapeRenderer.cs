@@ -20,6 +20,13 @@ public sealed class ShapeRenderer : Renderer, IAlphaTarget
     /// <summary>Multiplies every colour's alpha, the custom painter's included through <see cref="Tint"/>.</summary>
     public float alpha { get; set; } = 1f;
     public Action<ICanvas, RectF>? customDraw;
+    /// <summary>
+    /// The custom painter draws the same for the same size wherever it stands: keep each size's drawing
+    /// as a picture and show it as one textured quad (a crowd of shots).
+    /// </summary>
+    public bool keepAsPicture;
+
+    private static readonly PictureStore<(Action<ICanvas, RectF> Paint, int HalfW, int HalfH)> Pictures = new(512);
 
     public Color Tint(Color c) => c.MultiplyAlpha(Math.Clamp(alpha, 0, 1));
 
@@ -53,7 +60,15 @@ public sealed class ShapeRenderer : Renderer, IAlphaTarget
                 if (line.A > 0 && outlineWidth > 0) canvas.StrokeRect(rect, line, outlineWidth, cornerRadius);
                 break;
             default:
-                customDraw?.Invoke(canvas, rect);
+                if (customDraw == null) break;
+                if (keepAsPicture && canvas is IPictureCanvas pictures)
+                {
+                    // Sizes in half units, so a shot that grows a little keeps its picture.
+                    var key = (customDraw, (int)MathF.Round(rect.Width * 2), (int)MathF.Round(rect.Height * 2));
+                    Pictures.Draw(pictures, key, rect.Center, Color.White, key,
+                        static (c, k) => k.Item1(c, RectF.FromCenter(Vector2.Zero, new Vector2(k.Item2 / 2f, k.Item3 / 2f))));
+                }
+                else customDraw(canvas, rect);
                 break;
         }
     }

@@ -5,7 +5,10 @@ using Velmarch.Core.Records;
 
 namespace Velmarch.Tests.Battle;
 
-/// <summary>The default tables fought in full by the simulation, with the Archer on the main seat.</summary>
+/// <summary>
+/// The default tables fought in full by the simulation, with the Archer on the main seat, its skills in
+/// auto mode, at the normal speed and at the doubled-speed button's 1.5.
+/// </summary>
 [Collection("Static")]
 public class BattleBalanceTests
 {
@@ -26,11 +29,27 @@ public class BattleBalanceTests
         Assert.False(hard.Won, $"stage {last + 1} on Hard: {hard}");
     }
 
-    public static TheoryData<int> NextWorlds() => new(Enumerable.Range(1, PowerCurve.Worlds - 1));
+    public static TheoryData<int, float> NextWorlds()
+    {
+        var data = new TheoryData<int, float>();
+        for (var w = 1; w < PowerCurve.Worlds; w++)
+            foreach (var speed in Speeds) data.Add(w, speed);
+        return data;
+    }
+
+    public static TheoryData<int, float> AllWorlds()
+    {
+        var data = new TheoryData<int, float>();
+        for (var w = 0; w < PowerCurve.Worlds; w++)
+            foreach (var speed in Speeds) data.Add(w, speed);
+        return data;
+    }
+
+    private static readonly float[] Speeds = [1f, 1.5f];
 
     [Theory]
     [MemberData(nameof(NextWorlds))]
-    public void What_a_player_affords_after_a_world_wins_most_plain_stages_of_the_next_on_easy(int world)
+    public void What_a_player_affords_after_a_world_wins_most_plain_stages_of_the_next_on_easy(int world, float speed)
     {
         var t = Data.Value;
         var stages = t.levelsDefault.Levels;
@@ -47,10 +66,34 @@ public class BattleBalanceTests
                 MainHero = player.Hero,
                 Gear = player.Gear,
                 CastleLevel = player.CastleLevel,
+                AutoSkills = true,
+                Speed = speed,
             });
             if (r.Won) wins++;
             results.Add($"{index + 1}: {r}");
         }
         Assert.True(wins * 2 > plain.Count, string.Join("\n", results));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllWorlds))]
+    public void Each_worlds_boss_falls_to_what_a_player_affords_at_the_worlds_start_with_auto_skills(int world, float speed)
+    {
+        var t = Data.Value;
+        var stages = t.levelsDefault.Levels;
+        var index = world * PowerCurve.StagesPerWorld + PowerCurve.StagesPerWorld - 1;
+        Assert.True(IsBossStage(stages[index]));
+        var player = PowerCurve.PlayerAtWorldStart(world, t.heroModel, t.itemsDefault, stages, t.enemyModel);
+        var r = BattleSim.Fight(new BattleSimOptions
+        {
+            StageIndex = index,
+            Difficulty = 1,
+            MainHero = player.Hero,
+            Gear = player.Gear,
+            CastleLevel = player.CastleLevel,
+            AutoSkills = true,
+            Speed = speed,
+        });
+        Assert.True(r.Won, $"{stages[index].ID} at speed {speed} with {player}: {r}");
     }
 }

@@ -57,8 +57,8 @@ internal static class BattleFixture
             Boss("Anubis"),
             Boss("Anubis_Manta"),
             // Summoned creeps stand where they are called, so a count of them stays put.
-            Set(Enemy("Goblin"), e => e.Movement_Speed = 0),
-            Set(Enemy("Scarab"), e => e.Movement_Speed = 0),
+            Set(Enemy("Goblin_Minion"), e => e.Movement_Speed = 0),
+            Set(Enemy("Scarab_Minion"), e => e.Movement_Speed = 0),
         ]);
         var levels = new LevelsModel();
         levels.Levels.Add(Stage());

@@ -48,7 +48,7 @@ public class BossTests
         var spawn = GameTime.time;
         while (GameTime.time < spawn + 26f)
         {
-            var before = (king.type, ShotsFired(), Spawns("Goblin"));
+            var before = (king.type, ShotsFired(), Spawns("Goblin_Minion"));
             sim.Step();
             if (king.type != before.Item1) casts.Add((GameTime.time - spawn, before.Item1, ShotsFired() - before.Item2, 0));
         }
@@ -58,7 +58,7 @@ public class BossTests
         for (var i = 1; i < casts.Count; i++) Assert.InRange(casts[i].Time - casts[i - 1].Time, 4.98f, 5.02f);
         Assert.Equal(20, casts[0].Shots);
         Assert.Equal(20, casts[5].Shots);
-        Assert.Equal(4 * 5, Spawns("Goblin"));
+        Assert.Equal(4 * 5, Spawns("Goblin_Minion"));
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class BossTests
             var shots = ShotsFired();
             sim.Step();
             if (ShotsFired() - shots >= 10) fans.Add(GameTime.unscaledTime - start);
-            var low = king.transform.position.Y < -2f;
+            var low = king.transform.position.Y < Boss2_VoidKing.DiveDepth + 0.2f;
             if (low && !wasLow)
             {
                 dives.Add(king.number);
@@ -201,10 +201,10 @@ public class BossTests
         });
 
         // A split drawn while the copies live summons instead.
-        var scarabs = Spawns("Scarab");
+        var scarabs = Spawns("Scarab_Minion");
         anubis.Action_Skill3_Manta();
         sim.Run(0.75f);
-        Assert.Equal(scarabs + 5, Spawns("Scarab"));
+        Assert.Equal(scarabs + 5, Spawns("Scarab_Minion"));
         Assert.Equal(2, anubis.listManta.Count);
 
         var hp = anubis._hpEnemy;
@@ -251,7 +251,7 @@ public class BossTests
         sim.Run(25f);
         Assert.Empty(hits);
         Assert.Equal(shots, ShotsFired());
-        Assert.Equal(0, Spawns("Goblin") + Spawns("Scarab"));
+        Assert.Equal(0, Spawns("Goblin_Minion") + Spawns("Scarab_Minion"));
         Assert.False(boss.gameObject.activeSelf);
         Assert.True(SceneManager.FindObjectsOfType<EnemyBase>().Count(e => e.gameObject.activeInHierarchy) < enemies);
     }

@@ -43,6 +43,8 @@ public sealed class StaticStateGuardTests : IDisposable
         "Velmarch.Battle.Look.BattleSounds.Clips",
         "Velmarch.Battle.Setup.HeroSideTemplates._registered",
         "Velmarch.Battle.Look.BattleLook._registered",
+        "Velmarch.Battle.Look.EnemyHalo.Pictures",
+        "Velmarch.Platform.Effects.ShapeRenderer.Pictures",
     ];
 
     private static bool IsKept(string field) => Kept.Any(k => k.EndsWith('.') ? field.StartsWith(k, StringComparison.Ordinal) : field == k);

@@ -23,6 +23,10 @@ public class DesktopOptionsTests
         Assert.Equal(5f, o!.SmokeSeconds);
         Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
         Assert.Equal("Demo", o.Scene);
+
+        var battle = DesktopOptions.Parse(new[] { "--scene", "MainGame", "--stage", "1-10" }, out error);
+        Assert.Null(error);
+        Assert.Equal("1-10", battle!.Stage);
     }
 
     [Fact]
@@ -76,6 +80,8 @@ public class DesktopOptionsTests
     [InlineData("--scene", "")]
     [InlineData("--out", "folder")]
     [InlineData("--export-data", "a", "--import-data", "b", "--out", "c")]
+    [InlineData("--stage", "1-10")]
+    [InlineData("--scene", "MainMenu", "--stage", "1-10")]
     [InlineData("--fullscreen")]
     [InlineData("stray")]
     public void Rejects_bad_command_lines(params string[] args)

@@ -17,7 +17,8 @@ public class Boss2_VoidKing : BossEnemy
 {
     public const float ShotSpeed = 3f;
     public const float FanInterval = 20f;
-    public const float DiveDepth = -2.8f;
+    /// <summary>The dive ends on the wall's front edge.</summary>
+    public const float DiveDepth = BattleDressing.FrontEdge;
     public const float BlinkHeight = 3f;
 
     /// <summary>Real seconds the fan's mark shows before a fan pair.</summary>

@@ -18,8 +18,11 @@ namespace Velmarch.Battle.Bosses;
 /// </summary>
 public class Boss4_Anubis : BossEnemy
 {
-    public const float DiveBottom = -3f;
-    public const float BottomLine = -2f;
+    /// <summary>Where a dive ends: on the wall's front edge, where the heroes can still shoot it (lower is behind the wall).</summary>
+    public const float DiveBottom = BattleDressing.FrontEdge;
+
+    /// <summary>Low enough to dive and blink back: a unit above the dive's end.</summary>
+    public const float BottomLine = DiveBottom + 1f;
     public const float StartY = 3f;
     public const float CopyOffsetX = 1.3f;
     public const float CopyOffsetY = -0.5f;
@@ -162,7 +165,7 @@ public class Boss4_Anubis : BossEnemy
         }
     }
 
-    /// <summary>The dive: down to y -3 in 0.5 s, a blow on the castle, back up after a second.</summary>
+    /// <summary>The dive: down to the wall in 0.5 s, a blow on the castle, back up after a second.</summary>
     public void Action_Skill_1()
     {
         if (isAtk) return;

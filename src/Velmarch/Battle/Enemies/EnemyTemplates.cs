@@ -218,6 +218,7 @@ public static class EnemyTemplates
         look.size = new Vector2(0.18f, 0.36f);
         look.sortingOrder = BattleSorting.Projectiles;
         look.customDraw = DrawShot;
+        look.keepAsPicture = true;
         var bullet = go.AddComponent<Bullet_ENEMY>();
         bullet.hit_Fx = HitTemplate;
         return go;

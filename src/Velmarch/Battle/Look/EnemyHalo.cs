@@ -22,11 +22,22 @@ public sealed class EnemyHalo : Renderer
 
     public EnemyHalo() => boundsSize = new Vector2(1.4f, 2.2f);
 
+    // The same few shapes under every enemy of a size: kept as pictures where the canvas can.
+    private static readonly PictureStore<(float Height, float Lift, float Ppu)> Pictures = new(256);
+
     public override void Draw(ICanvas canvas, Camera2D camera)
     {
         if (enemy == null || enemy.State == STATE_ENEMY.DEAD || enemy.isInv) return;
         var ppu = camera.PixelsPerUnit;
         var feet = camera.WorldToCanvas(transform.position);
+        if (canvas is IPictureCanvas pictures)
+            Pictures.Draw(pictures, (height, lift, ppu), feet, Color.White, (height, lift, ppu), static (c, s) => Paint(c, Vector2.Zero, s.height, s.lift, s.ppu));
+        else
+            Paint(canvas, feet, height, lift, ppu);
+    }
+
+    private static void Paint(ICanvas canvas, Vector2 feet, float height, float lift, float ppu)
+    {
         var body = feet - new Vector2(0, (lift + height * 0.5f) * ppu);
         Ellipse(canvas, body, height * 0.36f * ppu, height * 0.56f * ppu, Halo);
         var w = MathF.Min(height * 0.4f, 0.5f) * ppu;

@@ -7,6 +7,21 @@ namespace Velmarch.Battle.Setup;
 /// <summary>What starting a battle needs from the menu before the castle screen exists.</summary>
 public static class BattleEntry
 {
+    /// <summary>The stage ID a battle opened from the command line fights; the saved stage when null.</summary>
+    public static string? StartStage;
+
+    /// <summary>Points the battle at <see cref="StartStage"/> on Easy; false when no stage has that ID.</summary>
+    public static bool SelectStartStage()
+    {
+        var manager = GameManager.Instance;
+        if (manager == null || StartStage == null) return false;
+        var index = manager.levelsModel.Levels.FindIndex(l => l.ID == StartStage);
+        if (index < 0) return false;
+        Module.Map_Level = index;
+        Module.Map_type = 1;
+        return true;
+    }
+
     /// <summary>Hero IDs every battle seats, main hero first (the desktop program's look option); null for the castle's own.</summary>
     public static IReadOnlyList<string>? Lineup;
 

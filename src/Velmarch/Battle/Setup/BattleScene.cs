@@ -40,6 +40,8 @@ public static class BattleScene
             // On Easy, as the stage card would start it: the result pays and records that difficulty.
             if (Module.Map_type < 1) Module.Map_type = 1;
             BattleEntry.SeatMainHeroIfEmpty();
+            if (BattleEntry.StartStage != null && !BattleEntry.SelectStartStage())
+                Log.Warning($"There is no stage '{BattleEntry.StartStage}'; the saved stage is fought.");
         }
         if (BattleEntry.Lineup is { } lineup) BattleEntry.SeatLineup(lineup);
         var camera = new GameObject("Main Camera").AddComponent<Camera2D>();

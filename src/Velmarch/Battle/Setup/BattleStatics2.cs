@@ -17,5 +17,6 @@ internal static class BattleStatics2
         UIMainGame.Instance = null;
         GameControl.Instance = null;
         BattleEntry.Lineup = null;
+        BattleEntry.StartStage = null;
     }
 }

@@ -89,6 +89,7 @@ public sealed class BattleSim
         // The battle reloads the saved castle when the main seat is empty: save what was set up.
         castle.SaveData();
 
+        Module.isAuto_Skill = o.AutoSkills;
         Prefs.SetInt(PrefKeys.TimeScaleInGame, o.Speed > 1 ? 2 : 0);
         Module.TimeScaleGame = o.Speed;
         GameTime.timeScale = o.Speed;

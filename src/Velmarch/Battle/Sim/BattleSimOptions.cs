@@ -31,6 +31,9 @@ public sealed class BattleSimOptions
     /// <summary>Leave the main seat empty (no hero fights).</summary>
     public bool EmptyMainSeat;
 
+    /// <summary>Skills cast themselves (the AUTO button on); off, the skill buttons are never touched.</summary>
+    public bool AutoSkills;
+
     /// <summary>Battle speed: 1.0 or 1.5 as the speed button gives, or any other factor.</summary>
     public float Speed = 1f;
 
