@@ -1,5 +1,6 @@
 using TKNetWork;
 using Velmarch.Core.Sound;
+using Velmarch.Core.Gallery;
 using Velmarch.Core.Widgets;
 using Velmarch.Core.Widgets.Theme;
 using Velmarch.Platform.Rendering;
@@ -61,15 +62,30 @@ public static class FlashScene
         flashGo.SetActive(true);
     }
 
-    private static void BuildUpdatePrompt(UIFlash flash)
+    private static void BuildUpdatePrompt(UIFlash flash) =>
+        flash.popupMn_Update = UpdatePrompt(flash.CloseUpdateVersion, flash.UpdateVersion, out flash.txtDescNewVersion).layer;
+
+    /// <summary>The new-version prompt, hidden until the remote settings ask for it.</summary>
+    private static PopupFrame UpdatePrompt(Action later, Action update, out Text description)
     {
         var frame = PopupFrame.Create("popupMn_Update").Size(460, 420).Title("New version available", "txtUpdateTitle")
-            .Button("btnCloseUpdate", "Later", ButtonStyles.Secondary, flash.CloseUpdateVersion)
-            .Button("btnUpdate", "Update", ButtonStyles.Success, flash.UpdateVersion)
+            .Button("btnCloseUpdate", "Later", ButtonStyles.Secondary, later)
+            .Button("btnUpdate", "Update", ButtonStyles.Success, update)
             .Back("btnCloseUpdate").Hidden().Build();
         var body = frame.body.Size;
-        flash.txtDescNewVersion = GameLabel.Create(frame.body, "txtDescNewVersion", "", TextStyles.Body, new RectF(0, 0, body.X, body.Y));
-        flash.popupMn_Update = frame.layer;
+        description = GameLabel.Create(frame.body, "txtDescNewVersion", "", TextStyles.Body, new RectF(0, 0, body.X, body.Y));
+        return frame;
+    }
+
+    [GalleryPage("popupMn_Update")]
+    internal static void UpdatePromptPage(RectNode area)
+    {
+        _ = area;
+        PopupFrame frame = null!;
+        frame = UpdatePrompt(() => frame.Close(), () => frame.Close(), out var description);
+        description.bestFit = true;
+        description.text = UIFlash.PromptText("Version 1.3.0/nTwo new heroes join the walls/nThe mines open at level 12/nFaster battles on speed x2");
+        frame.Open();
     }
 
     private static void DrawBackdrop(UIDrawContext ctx) => BootLook.Paint(ctx, BootLook.Sky, BootLook.Night);

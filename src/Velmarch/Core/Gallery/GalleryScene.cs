@@ -7,6 +7,8 @@ using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
 using Velmarch.Platform.UI;
 
+using Velmarch.Services;
+
 namespace Velmarch.Core.Gallery;
 
 /// <summary>
@@ -76,6 +78,8 @@ public static class GalleryScene
         if (GameManager.Instance == null)
         {
             Prefs.Current = PreferenceStore.InMemory();
+            // The store's and the video's stand-ins keep their files in memory too.
+            ServiceFiles.Folder = null;
             new GameObject("GameManager").AddComponent<GameManager>();
             Module.Coins = 12345;
             Module.Gems = 678;

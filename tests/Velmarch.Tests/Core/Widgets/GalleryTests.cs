@@ -2,6 +2,7 @@ using Velmarch.Core.Gallery;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Input;
 using Velmarch.Platform.Scenes;
+using Velmarch.Services;
 
 namespace Velmarch.Tests.Core.Widgets;
 
@@ -56,5 +57,16 @@ public class GalleryTests
     {
         var host = Open("NoSuchPage");
         Assert.True(host.Canvas.HasText(GalleryPages.All[0].Name));
+    }
+
+    [Fact]
+    public void A_video_shown_on_its_page_goes_when_the_page_turns()
+    {
+        var host = Open("RewardedVideo");
+        host.RunFrames(2);
+        Assert.NotNull(HeadlessHost.Find(RewardedVideoPlayer.ObjectName));
+        host.Tap("btnNext");
+        host.RunFrames(2);
+        Assert.Null(HeadlessHost.Find(RewardedVideoPlayer.ObjectName));
     }
 }

@@ -5,6 +5,8 @@ using Velmarch.Tests.Data;
 
 namespace Velmarch.Tests.Core.Widgets;
 
+// The painters read the running game's rarity colours: no other test may swap the game while these measure.
+[Collection("Static")]
 public class IconTests
 {
     public IconTests() => GameIcons.Register();
