@@ -58,17 +58,7 @@ public class BattleBalanceTests
         var plain = Enumerable.Range(world * 10, 10).Where(i => !IsBossStage(stages[i])).ToList();
         foreach (var index in plain)
         {
-            var player = PowerCurve.PlayerAtWorldStart(world, t.heroModel, t.itemsDefault, stages, t.enemyModel);
-            var r = BattleSim.Fight(new BattleSimOptions
-            {
-                StageIndex = index,
-                Difficulty = 1,
-                MainHero = player.Hero,
-                Gear = player.Gear,
-                CastleLevel = player.CastleLevel,
-                AutoSkills = true,
-                Speed = speed,
-            });
+            var r = FightOnEasy(index, world, speed, out _);
             if (r.Won) wins++;
             results.Add($"{index + 1}: {r}");
         }
@@ -83,10 +73,18 @@ public class BattleBalanceTests
         var stages = t.levelsDefault.Levels;
         var index = world * PowerCurve.StagesPerWorld + PowerCurve.StagesPerWorld - 1;
         Assert.True(IsBossStage(stages[index]));
-        var player = PowerCurve.PlayerAtWorldStart(world, t.heroModel, t.itemsDefault, stages, t.enemyModel);
-        var r = BattleSim.Fight(new BattleSimOptions
+        var r = FightOnEasy(index, world, speed, out var player);
+        Assert.True(r.Won, $"{stages[index].ID} at speed {speed} with {player}: {r}");
+    }
+
+    // The player the power curve affords at the start of the world, skills on auto.
+    private static BattleResult FightOnEasy(int stageIndex, int world, float speed, out PlayerPower player)
+    {
+        var t = Data.Value;
+        player = PowerCurve.PlayerAtWorldStart(world, t.heroModel, t.itemsDefault, t.levelsDefault.Levels, t.enemyModel);
+        return BattleSim.Fight(new BattleSimOptions
         {
-            StageIndex = index,
+            StageIndex = stageIndex,
             Difficulty = 1,
             MainHero = player.Hero,
             Gear = player.Gear,
@@ -94,6 +92,5 @@ public class BattleBalanceTests
             AutoSkills = true,
             Speed = speed,
         });
-        Assert.True(r.Won, $"{stages[index].ID} at speed {speed} with {player}: {r}");
     }
 }

@@ -64,10 +64,7 @@ public class Boss2_VoidKing : BossEnemy
             case STATE_ENEMY.MOVING:
                 SetAnim(0, Anim_Move, true);
                 if (listPosMove.Count == 0) return;
-                var p = transform.position;
-                var target = listPosMove[number] with { Z = p.Z };
-                transform.position = MoveTowards(p, target, StepTime / 3f);
-                if (Vector3.DistanceSquared(transform.position, target) < 0.1f)
+                if (StepToward(listPosMove[number]))
                 {
                     isCanAtk = true;
                     isSkill2 = IsDivePoint(number);
@@ -86,13 +83,6 @@ public class Boss2_VoidKing : BossEnemy
                 }
                 break;
         }
-    }
-
-    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        var len = d.Length();
-        return len <= maxStep || len == 0 ? to : from + d / len * maxStep;
     }
 
     private void NextPoint() => number = number >= 13 ? 0 : number + 1;

@@ -50,10 +50,7 @@ public class Boss3_OrcKing : BossEnemy
             case STATE_ENEMY.MOVING:
                 SetAnim(0, Anim_Move, true);
                 if (listPosMove.Count == 0) return;
-                var p = transform.position;
-                var target = listPosMove[number] with { Z = p.Z };
-                transform.position = Boss2_VoidKing.MoveTowards(p, target, StepTime / 3f);
-                if (Vector3.DistanceSquared(transform.position, target) < 0.1f)
+                if (StepToward(listPosMove[number]))
                 {
                     isCanAtk = true;
                     if (IsAxePoint(number)) isSkill1 = true;

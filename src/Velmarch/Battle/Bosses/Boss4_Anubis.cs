@@ -137,7 +137,7 @@ public class Boss4_Anubis : BossEnemy
                 var p = transform.position;
                 var target = new Vector3(p.X, nextMoveY, p.Z);
                 var step = StepTime * (isManta ? 0.5f : 0.3f);
-                transform.position = Boss2_VoidKing.MoveTowards(p, target, step);
+                transform.position = MoveTowards(p, target, step);
                 if (Vector3.DistanceSquared(transform.position, target) < 0.1f) Sellect_Skill();
                 if (transform.position.Y <= BottomLine)
                 {

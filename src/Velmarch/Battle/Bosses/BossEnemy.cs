@@ -131,6 +131,22 @@ public abstract class BossEnemy : EnemyBase
         return EnemyTemplates.Ensure(control, id);
     }
 
+    /// <summary>One step toward a point of a path, a third of a unit per second of game time; true once there.</summary>
+    protected bool StepToward(Vector3 point)
+    {
+        var p = transform.position;
+        var target = point with { Z = p.Z };
+        transform.position = MoveTowards(p, target, StepTime / 3f);
+        return Vector3.DistanceSquared(transform.position, target) < 0.1f;
+    }
+
+    protected static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        var len = d.Length();
+        return len <= maxStep || len == 0 ? to : from + d / len * maxStep;
+    }
+
     protected void SetFigureSpeed(float speed)
     {
         if (skeletalAnim?.bone != null) skeletalAnim.bone.timeScale = speed;
