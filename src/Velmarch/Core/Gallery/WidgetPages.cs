@@ -214,4 +214,46 @@ internal static class WidgetPages
         GameButton.Create(area, "btnLocked", "Locked feature", ButtonStyles.Secondary, new RectF(120, 260, 300, 64),
             () => NoticeLines.Show("Coming soon..."));
     }
+
+    [GalleryPage("Buttons and text")]
+    internal static void ButtonsAndText(RectNode area)
+    {
+        Caption(area, 16, "Button styles (bold, at least 4.5:1)");
+        for (var i = 0; i < ButtonStyles.All.Count; i++)
+        {
+            var (name, look) = ButtonStyles.All[i];
+            GameButton.Create(area, "btn" + name, name, look, new RectF(24 + (i % 3) * 168, 52 + (i / 3) * 80, 156, 64));
+        }
+        Caption(area, 222, "Text styles");
+        (string Name, TextStyle Style)[] styles =
+        [
+            ("Title", TextStyles.Title), ("Header", TextStyles.Header), ("Body", TextStyles.Body), ("BodyDim", TextStyles.BodyDim),
+            ("Small", TextStyles.Small), ("Tiny", TextStyles.Tiny), ("Number 12345", TextStyles.Number), ("Coins 12345", TextStyles.Coins),
+            ("Gems 678", TextStyles.Gems),
+        ];
+        var y = 258f;
+        foreach (var (name, style) in styles)
+        {
+            var height = MathF.Max(24, style.Size + 12);
+            GameLabel.Create(area, "txt" + name, name, style, new RectF(24, y, 492, height), TextAlign.Left);
+            y += height + 4;
+        }
+    }
+
+    [GalleryPage("LockMark and Ribbon")]
+    internal static void LocksAndRibbons(RectNode area)
+    {
+        var notice = NoticeLine.Create(area, y: 620);
+        Caption(area, 16, "A lock with its caption (tap it), and without");
+        var locked = GameButton.Create(area, "btnLocked", "", ButtonStyles.Primary, new RectF(24, 52, 156, 96));
+        LockMark.Create(locked, "Lock", "Stage 1-10", () => notice.ShowTextNotice("Opens at stage 1-10"));
+        var plain = GameButton.Create(area, "btnPlain", "Raid", ButtonStyles.Success, new RectF(204, 52, 156, 64));
+        // A button keeps its label readable: the padlock goes beside it.
+        LockMark.Create(plain, "Lock", padlock: 26).padlock.node.SetRect(12, 17, 26, 30);
+        Caption(area, 178, "Ribbons");
+        var win = Ribbon.Create(area, "ribbonWin", GameTheme.Accent, new RectF(40, 214, 460, 64));
+        GameLabel.Create(win, "txtWin", "Victory!", TextStyles.Title.WithColor(Color.White));
+        var lose = Ribbon.Create(area, "ribbonLose", ButtonStyles.Danger.Fill, new RectF(40, 310, 460, 64));
+        GameLabel.Create(lose, "txtLose", "Defeat", TextStyles.Title.WithColor(Color.White));
+    }
 }
