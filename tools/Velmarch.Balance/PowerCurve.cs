@@ -92,8 +92,32 @@ public static class PowerCurve
         SpendOnHero(hero, (long)(coins * HeroShare));
         var castle = CastleLevelFor((long)(coins * CastleShare));
         var gear = GearFor(world, items, (long)(coins * GearShare));
-        return new PlayerPower(hero, gear, castle, coins);
+        return new PlayerPower(hero, gear, castle, coins) { Supports = SupportsFor(world, castle, heroes, coins) };
     }
+
+    /// <summary>
+    /// The supports a player owns on starting world w, one per new seat the castle level opens (seat 2 at
+    /// level 20, 3 at 50, 4 at 90): a common one from world 2, an uncommon one from world 5, a rare one
+    /// from world 8, each only once its seat is open (with the castle the shares afford: the common one
+    /// from world 5, the uncommon from world 8, the rare not yet). They are levelled with a tenth of the
+    /// coins split among them; their upgrades come from chest duplicates as much as coins, so this is on
+    /// top of the three shares and leaves the hero, castle and gear as they are.
+    /// </summary>
+    public static List<Infor_Hero> SupportsFor(int world, int castleLevel, HeroModel heroes, long coins)
+    {
+        var owned = new List<Infor_Hero>();
+        foreach (var (id, fromWorld, seatLevel) in SupportPlan)
+            if (world >= fromWorld && castleLevel >= seatLevel && heroes.FindHero(id) is { } s)
+                owned.Add(s.Clone());
+        foreach (var s in owned)
+            SpendOnHero(s, (long)(coins * SupportShare / owned.Count));
+        return owned;
+    }
+
+    public const float SupportShare = 0.1f;
+
+    private static readonly (string Id, int FromWorld, int SeatLevel)[] SupportPlan =
+        [("Tariel", 1, 20), ("Icebird", 4, 50), ("Selano", 7, 90)];
 
     /// <summary>A player straight out of the tutorial: the Archer at level 1, castle level 1, no gear.</summary>
     public static PlayerPower NewPlayer(HeroModel heroes) => new(TemplateArcher(heroes).Clone(), [], 1, StartCoins);
@@ -240,6 +264,7 @@ public sealed class PlayerPower
     public List<Items_default> Gear { get; }
     public int CastleLevel { get; }
     public long Coins { get; }
+    public List<Infor_Hero> Supports { get; init; } = [];
 
     public float Damage => Hero.Dmg_PhysicWith(Gear);
     public float DamageMagic => Hero.Dmg_MagicWith(Gear);
@@ -251,5 +276,5 @@ public sealed class PlayerPower
     public float CastleHp => 100f * CastleLevel + 900f + HeroHp;
 
     public override string ToString() =>
-        $"Archer stage {Hero.LevelEvolution} level {Hero.Level}, dmg {Damage:0}, {AttackSpeed:0.00}/s, castle {CastleLevel} ({CastleHp:0} hp, armour {CastleArmor:0}), gear {Gear.Count}x{(Gear.Count > 0 ? Gear[0].Rarity.ToString() : "-")}";
+        $"Archer stage {Hero.LevelEvolution} level {Hero.Level}, dmg {Damage:0}, {AttackSpeed:0.00}/s, castle {CastleLevel} ({CastleHp:0} hp, armour {CastleArmor:0}), gear {Gear.Count}x{(Gear.Count > 0 ? Gear[0].Rarity.ToString() : "-")}, supports [{string.Join(", ", Supports.Select(s => $"{s.ID} {s.LevelEvolution}/{s.Level}"))}]";
 }

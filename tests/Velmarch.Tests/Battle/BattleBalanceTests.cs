@@ -6,8 +6,8 @@ using Velmarch.Core.Records;
 namespace Velmarch.Tests.Battle;
 
 /// <summary>
-/// The default tables fought in full by the simulation, with the Archer on the main seat, its skills in
-/// auto mode, at the normal speed and at the doubled-speed button's 1.5.
+/// The default tables fought in full by the simulation, with the Archer on the main seat, the supports the
+/// power curve affords beside it, skills in auto mode, at the normal speed and at the doubled-speed button's 1.5.
 /// </summary>
 [Collection("Static")]
 public class BattleBalanceTests
@@ -77,7 +77,7 @@ public class BattleBalanceTests
         Assert.True(r.Won, $"{stages[index].ID} at speed {speed} with {player}: {r}");
     }
 
-    // The player the power curve affords at the start of the world, skills on auto.
+    // The player the power curve affords at the start of the world, with its supports, skills on auto.
     private static BattleResult FightOnEasy(int stageIndex, int world, float speed, out PlayerPower player)
     {
         var t = Data.Value;
@@ -89,6 +89,7 @@ public class BattleBalanceTests
             MainHero = player.Hero,
             Gear = player.Gear,
             CastleLevel = player.CastleLevel,
+            Supports = player.Supports,
             AutoSkills = true,
             Speed = speed,
         });
