@@ -18,8 +18,8 @@ public sealed class StressField
     public const int ShotCount = 300;
     public const string WalkerId = "Stress_Walker";
 
-    // Every 10 s of game time everything goes back to where it started, before anyone reaches the wall.
-    private const int StepsPerLap = 600;
+    // Every 8 s of game time everything goes back to where it started, before a shot reaches the wall.
+    private const int StepsPerLap = 480;
 
     private readonly List<(EnemyBase Enemy, Vector3 Start)> _enemies = new();
     private readonly List<(Bullet Shot, Vector3 Start)> _shots = new();
@@ -48,7 +48,7 @@ public sealed class StressField
         var shotColumns = Math.Max(2, (int)MathF.Ceiling(30 / spacing));
         for (var j = 0; j < shots; j++)
         {
-            var at = new Vector3(-2.5f + 5f * (j % shotColumns) / (shotColumns - 1), 0.1f + 0.47f * spacing * (j / shotColumns), 0);
+            var at = new Vector3(-2.5f + 5f * (j % shotColumns) / (shotColumns - 1), 0.5f + 0.43f * spacing * (j / shotColumns), 0);
             var bullet = ObjectPool.Spawn(shot, at).GetComponent<Bullet>()!;
             bullet.Direction = new Vector2(0, -1);
             bullet.CallStart_Enemies(_shotRecord);
