@@ -86,7 +86,7 @@ public static class Probe
     }
 
     /// <summary>A real battle (world 1, stage 1, Easy) stepped and drawn into a recording canvas frame by frame: bytes per frame in update and in render, after a first battle has warmed everything.</summary>
-    public static (double UpdateBytes, double RenderBytes, int Frames) RealBattle(AllocationSampler? sampler = null)
+    public static (double UpdateBytes, double RenderBytes, int Frames) RealBattle(AllocationSampler? sampler = null, bool sampleUpdate = false)
     {
         // One canvas for both battles: the second finds every picture the first made.
         var canvas = new RecordingCanvas();
@@ -99,9 +99,10 @@ public static class Probe
             while (!sim.IsOver && frames < 60 * 120)
             {
                 var a = GC.GetAllocatedBytesForCurrentThread();
+                if (sampler != null) sampler.On = sampleUpdate;
                 sim.Step();
                 var b = GC.GetAllocatedBytesForCurrentThread();
-                if (sampler != null) sampler.On = true;
+                if (sampler != null) sampler.On = !sampleUpdate;
                 host.Render(canvas);
                 if (sampler != null) sampler.On = false;
                 var c = GC.GetAllocatedBytesForCurrentThread();

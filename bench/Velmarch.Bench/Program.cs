@@ -29,10 +29,10 @@ public static class Program
             DrawBench.Run(frames: 200, screenshot: args.Length > 1 ? args[1] : null);
             return 0;
         }
-        if (args.Length > 0 && args[0] == "--render-allocations")
+        if (args.Length > 0 && (args[0] == "--render-allocations" || args[0] == "--update-allocations"))
         {
             using var sampler = new AllocationSampler();
-            Probe.RealBattle(sampler);
+            Probe.RealBattle(sampler, sampleUpdate: args[0] == "--update-allocations");
             foreach (var (type, n) in sampler.ByType.OrderByDescending(kv => kv.Value)) Console.WriteLine($"{n,5} {type}");
             return 0;
         }

@@ -14,6 +14,7 @@ public sealed class GameHost
     private const int MaxFixedStepsPerFrame = 8;
     private readonly List<Component> _toStart = new();
     private readonly List<Renderer> _renderers = new();
+    private readonly List<Component> _visibilityScratch = new();
     private int _scannedVersion = -1;
 
     public bool QuitRequested { get; private set; }
@@ -126,8 +127,22 @@ public sealed class GameHost
             var visible = r.isActiveAndEnabled && r.WorldBounds.Overlaps(view);
             if (visible == r.wasVisible) continue;
             r.wasVisible = visible;
-            foreach (var other in r.gameObject.Components.ToArray())
-                GameObject.SafeCall(other, visible ? other.OnBecameVisible : other.OnBecameInvisible);
+            // A copy: a handler may add or remove components. Kept for reuse, and called without a delegate.
+            _visibilityScratch.Clear();
+            _visibilityScratch.AddRange(r.gameObject.Components);
+            foreach (var other in _visibilityScratch)
+            {
+                try
+                {
+                    if (visible) other.OnBecameVisible();
+                    else other.OnBecameInvisible();
+                }
+                catch (Exception e) when (SceneManager.CatchExceptions)
+                {
+                    Logging.Log.Error($"{other.GetType().Name} on '{other.gameObject?.name}': {e}");
+                }
+            }
+            _visibilityScratch.Clear();
         }
     }
 

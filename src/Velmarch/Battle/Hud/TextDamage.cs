@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmarch.Battle.Setup;
 using Velmarch.Platform.Pooling;
@@ -19,6 +18,8 @@ public class TextDamage : Component, IPoolable
     public Color _colorCrit = new(255, 70, 40);
 
     private bool _isCrit;
+    // Made once per text: a hit number costs no delegate for its three steps.
+    private Action? _rise, _fade, _despawn;
 
     public override void Awake() => _txtNumber ??= GetComponent<WorldText>()!;
 
@@ -26,7 +27,7 @@ public class TextDamage : Component, IPoolable
     {
         var s = isCrit ? 0.12f : 0.1f;
         transform.localScale = new Vector3(s, s, s);
-        Show(damage.ToString(CultureInfo.InvariantCulture), isCrit);
+        Show(NumberText.Of(damage), isCrit);
     }
 
     /// <summary>Shows a word ("Miss") at the scale the text already has.</summary>
@@ -38,18 +39,18 @@ public class TextDamage : Component, IPoolable
         _isCrit = isCrit;
         Tweens.KillTarget(gameObject);
         Tweens.Scale(transform, isCrit ? 0.22f : 0.15f, 0.2f).SetEase(isCrit ? Ease.OutBack : Ease.OutQuart)
-            .SetId(BattleTween.Id).OnComplete(Rise);
+            .SetId(BattleTween.Id).OnComplete(_rise ??= Rise);
     }
 
     // The number shrinks as it rises, but not below what reads at 540×960.
     private void Rise()
     {
         Tweens.MoveBy(transform, new Vector3(0, 1, 0), 0.3f).SetId(BattleTween.Id);
-        Tweens.Scale(transform, _isCrit ? 0.15f : 0.1f, 0.3f).SetEase(Ease.InCubic).SetId(BattleTween.Id).OnComplete(Fade);
+        Tweens.Scale(transform, _isCrit ? 0.15f : 0.1f, 0.3f).SetEase(Ease.InCubic).SetId(BattleTween.Id).OnComplete(_fade ??= Fade);
     }
 
     private void Fade() =>
-        _txtNumber.FadeTo(0, 0.3f).SetId(BattleTween.Id).OnComplete(() => ObjectPool.Despawn(gameObject));
+        _txtNumber.FadeTo(0, 0.3f).SetId(BattleTween.Id).OnComplete(_despawn ??= () => ObjectPool.Despawn(gameObject));
 
     public void OnDespawned() => Tweens.KillTarget(gameObject);
 }

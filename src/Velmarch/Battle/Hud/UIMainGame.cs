@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Look;
@@ -179,7 +178,7 @@ public partial class UIMainGame : Component
             Action_Imortal(5);
         }
         if (hp_Castle <= 0) Action_Show_POPUP_LOSE();
-        txtHP.text = MathF.Round(MathF.Max(0, hp_Castle), MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+        txtHP.text = NumberText.Of((int)MathF.Round(MathF.Max(0, hp_Castle), MidpointRounding.AwayFromZero));
         var f = max > 0 ? hp_Castle / max : 0;
         _twFill?.Kill();
         _twFill = slider_HP.FillTo(Math.Clamp(f, 0, 1), 0.1f);

@@ -21,16 +21,19 @@ public class CoinsDrop : Component, IPoolable
     public string audioClip = "coin";
     /// <summary>This drop's coins have been credited.</summary>
     public bool isCredited;
+    // Made once per drop, not once per coin: a pooled drop reuses them.
+    private Module.ENDGAME? _endGame;
+    private Action? _settle, _fly, _arrive, _despawn;
 
     public override void OnEnable()
     {
         isCredited = false;
-        Module.Event_EndGame += Module_Event_EndGame;
+        Module.Event_EndGame += _endGame ??= Module_Event_EndGame;
     }
 
     public override void OnDisable()
     {
-        Module.Event_EndGame -= Module_Event_EndGame;
+        Module.Event_EndGame -= _endGame;
         Tweens.KillTarget(gameObject);
     }
 
@@ -45,21 +48,25 @@ public class CoinsDrop : Component, IPoolable
             Module_Event_EndGame();
             return;
         }
-        Tweens.Scale(transform, 0.35f, 0.3f).SetEase(Ease.OutQuart).SetId(BattleTween.Id).OnComplete(() =>
-        {
-            Tweens.MoveBy(transform, new Vector3(0, 0.1f, 0), 0.3f).SetId(BattleTween.Id);
-            Tweens.Scale(transform, 0.3f, 0.2f).SetEase(Ease.InCubic).SetId(BattleTween.Id);
-            Tweens.DelayedCall(3f, Fly, realTime: true).SetId(BattleTween.Id).SetTarget(gameObject);
-        });
+        Tweens.Scale(transform, 0.35f, 0.3f).SetEase(Ease.OutQuart).SetId(BattleTween.Id).OnComplete(_settle ??= Settle);
+    }
+
+    private void Settle()
+    {
+        Tweens.MoveBy(transform, new Vector3(0, 0.1f, 0), 0.3f).SetId(BattleTween.Id);
+        Tweens.Scale(transform, 0.3f, 0.2f).SetEase(Ease.InCubic).SetId(BattleTween.Id);
+        Tweens.DelayedCall(3f, _fly ??= Fly, realTime: true).SetId(BattleTween.Id).SetTarget(gameObject);
     }
 
     private void Fly() =>
-        Tweens.Move(transform, CounterPoint, 0.5f).SetId(BattleTween.Id).OnComplete(() =>
-        {
-            BattleAudio.PlayOnCamera(audioClip);
-            Credit();
-            Tweens.DelayedCall(1f, () => ObjectPool.Despawn(gameObject), realTime: true).SetId(BattleTween.Id).SetTarget(gameObject);
-        });
+        Tweens.Move(transform, CounterPoint, 0.5f).SetId(BattleTween.Id).OnComplete(_arrive ??= Arrive);
+
+    private void Arrive()
+    {
+        BattleAudio.PlayOnCamera(audioClip);
+        Credit();
+        Tweens.DelayedCall(1f, _despawn ??= () => ObjectPool.Despawn(gameObject), realTime: true).SetId(BattleTween.Id).SetTarget(gameObject);
+    }
 
     private void Credit()
     {
