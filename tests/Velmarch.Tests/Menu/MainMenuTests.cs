@@ -46,6 +46,26 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(Hub.btnCastle.Locked);
     }
 
+    [Fact]
+    public void A_locked_button_keeps_its_stage_clear_of_the_padlock_and_the_name()
+    {
+        _run.Prepare(m => m.levelsModel.MapCurrent = 1).Menu();
+        foreach (var hub in new[] { Hub.btnHeroes, Hub.btnCraft, Hub.btnShop, Hub.btnLeaderbroad })
+        {
+            Assert.True(hub.Locked);
+            var tile = hub.icon.node.ParentNode!.CanvasRect;
+            var padlock = hub.lockMark!.padlock.node.CanvasRect;
+            var caption = hub.lockMark.txtCaption!.node.CanvasRect;
+            var name = hub.label.node.CanvasRect;
+            Assert.True(caption.Y >= padlock.Bottom, $"{hub.name}: stage runs into the padlock");
+            Assert.True(caption.Bottom <= name.Y, $"{hub.name}: stage runs into the name");
+            // Over the dimmed icon the stage is only legible on its dark strip.
+            var strip = hub.captionBack?.node.CanvasRect;
+            Assert.True(strip is { } s && s.Y <= caption.Y && s.Bottom >= caption.Bottom, $"{hub.name}: stage has no backing");
+            Assert.True(caption.X >= tile.X && caption.Right <= tile.Right && padlock.Y >= tile.Y, $"{hub.name}: lock leaves the tile");
+        }
+    }
+
     [Theory]
     [InlineData(8, "btnTavern", UIMainMenu.NeedUnlock)]
     [InlineData(9, "btnTavern", UIMainMenu.ComingSoon)]

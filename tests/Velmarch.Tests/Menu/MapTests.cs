@@ -99,6 +99,9 @@ public sealed class MapTests : IDisposable
         Assert.True(entries[2].btnFight.gameObject.activeSelf);
         Assert.False(entries[0].btnFight.gameObject.activeSelf);
         Assert.False(entries[3].title.gameObject.activeSelf);
+        Assert.True(entries[3].lockInfo.gameObject.activeSelf);
+        Assert.False(entries[2].lockInfo.gameObject.activeSelf);
+        Assert.StartsWith("World 4", entries[3].txtLocked.text);
         Assert.False(entries[3].toggle.interactable);
         Assert.Equal("8/30", entries[0].txtStar.text);
 

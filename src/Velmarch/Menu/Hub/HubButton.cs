@@ -14,6 +14,7 @@ public sealed class HubButton : Component
     public Text label = null!;
     public Badge badge = null!;
     public LockMark? lockMark;
+    public Image? captionBack;
 
     /// <param name="lockCaption">Under the padlock while locked ("Stage 1-5"); null for a button that never locks.</param>
     /// <param name="onLockedTap">What a tap on the padlock answers.</param>
@@ -34,11 +35,17 @@ public sealed class HubButton : Component
         hub.badge.SetDot(false);
         if (lockCaption != null)
         {
-            // The padlock and its stage sit over the icon; the name stays readable below.
+            // The stage gets its own dark strip just above the name (22 high, 3 off the foot), with a small padlock over the icon above it,
+            // so the caption never runs into the padlock or the dimmed icon.
             var mark = hub.lockMark = LockMark.Create(button, "Lock", lockCaption, onLockedTap);
-            var lockSize = MathF.Min(28, iconSize * 0.5f);
-            mark.padlock.node.SetRect((rect.Width - lockSize) / 2, 6, lockSize, lockSize * 1.1f);
-            mark.txtCaption!.node.SetRect(2, 8 + lockSize * 1.1f, rect.Width - 4, 18);
+            const float captionHeight = 17;
+            var captionY = rect.Height - 25 - captionHeight;
+            var lockSize = MathF.Max(10, MathF.Min(24, (captionY - 8) / 1.1f));
+            mark.padlock.node.SetRect((rect.Width - lockSize) / 2, MathF.Max(3, (captionY - lockSize * 1.1f) / 2), lockSize, lockSize * 1.1f);
+            var strip = hub.captionBack = UI.Image(mark.cover, "captionBack", new Color(6, 8, 12, 215), new RectF(3, captionY, rect.Width - 6, captionHeight), 4);
+            strip.raycastTarget = false;
+            strip.transform.SetSiblingIndex(mark.txtCaption!.transform.GetSiblingIndex());
+            mark.txtCaption.node.SetRect(5, captionY, rect.Width - 10, captionHeight);
             mark.SetShown(false);
         }
         return hub;

@@ -22,6 +22,8 @@ public sealed class ButtonSelectWorld : Component
     public List<Map_Levels> Maps = new();
     public Toggle toggle = null!;
     public Image back = null!;
+    public RectNode lockInfo = null!;
+    public Text txtLocked = null!;
 
     public WorldEntry Entry { get; private set; }
 
@@ -44,6 +46,14 @@ public sealed class ButtonSelectWorld : Component
         entry.txtName.bestFit = true;
         entry.txtStar = WidgetLook.Number(entry.title, "txtStar", "", 18, TextAlign.Left);
         entry.txtStar.node.SetRect(0, 28, 70, 24);
+        // A locked world still says which one it is, dimmed, with a padlock in place of its stars.
+        entry.lockInfo = UI.Node(back, "lockInfo", new RectF(left, 6, rect.Width - left - 8, rect.Height - 12));
+        entry.txtLocked = GameLabel.Create(entry.lockInfo, "txtLocked", "World " + (world + 1), TextStyles.Small.WithColor(GameTheme.TextDim),
+            new RectF(0, 0, rect.Width - left - 8, 24), TextAlign.Left);
+        entry.txtLocked.bestFit = true;
+        entry.txtLocked.raycastTarget = false;
+        UI.Painter(entry.lockInfo, "Padlock", LockMark.PaintPadlock, new RectF(2, 30, 22, 24)).raycastTarget = false;
+        entry.lockInfo.gameObject.SetActive(false);
         entry.btnFight = GameButton.Create(back, "btnFight", "Go", ButtonStyles.Success, new RectF(rect.Width - 70, rect.Height - 42, 62, 36), null, 18);
         return entry;
     }
@@ -55,11 +65,13 @@ public sealed class ButtonSelectWorld : Component
         Maps = levels?.SelectMapOnWord(IDChapter) ?? [];
         if (levels != null && IDChapter < levels.word_Maps.Count)
             txtName.text = "World " + (IDChapter + 1) + " · " + levels.word_Maps[IDChapter].Name;
+        txtLocked.text = txtName.text;
         Entry = CampaignRules.Entry(IDChapter, currentWorld);
         var open = Entry != WorldEntry.Locked;
         toggle.interactable = open;
         toggle.SetIsOnWithoutNotify(Entry == WorldEntry.Current);
         title.gameObject.SetActive(open);
+        lockInfo.gameObject.SetActive(!open);
         txtStar.text = CampaignRules.WorldStars(Maps) + "/" + CampaignRules.MaxStars;
         imgFlag.sprite = Sprites.Get(sprFlag[Entry == WorldEntry.Finished ? 1 : 0]);
         imgFlag.color = open ? Color.White : new Color(90, 90, 100);

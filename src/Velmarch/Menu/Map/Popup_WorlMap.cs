@@ -19,7 +19,7 @@ public sealed class Popup_WorlMap : Component
     public static Popup_WorlMap Create(Component parent, int worldCount)
     {
         var rows = (worldCount + 1) / 2;
-        var frame = PopupFrame.Create("worlMap").Under(parent).Size(500, 130 + rows * 88).Title("World map").Close().Hidden().Build();
+        var frame = PopupFrame.Create("worlMap").Under(parent).Size(500, 86 + rows * 88).Title("World map").Close().Hidden().Build();
         var picker = frame.AddComponent<Popup_WorlMap>();
         picker.frame = frame;
         picker.btnClose = frame.btnClose!;
