@@ -29,10 +29,10 @@ public static class BossTemplates
     private static void RegisterEffects()
     {
         if (ObjectPool.HasTemplate(CastFx)) return;
-        ObjectPool.RegisterTemplate(CastFx, () => Burst(CastFx, new Color(220, 160, 255), new Color(120, 40, 200, 0), 14, 0.45f, 2.4f, 0));
-        ObjectPool.RegisterTemplate(SummonFx, () => Burst(SummonFx, new Color(190, 110, 255), new Color(80, 20, 160, 0), 28, 0.8f, 0.6f, 0.6f));
-        ObjectPool.RegisterTemplate(FlashFx, () => Burst(FlashFx, new Color(255, 240, 190), new Color(255, 120, 40, 0), 6, 0.15f, 1.2f, 0));
-        ObjectPool.RegisterTemplate(SlamFx, () => Burst(SlamFx, new Color(230, 200, 150), new Color(140, 100, 60, 0), 22, 0.6f, 3.2f, 0.3f));
+        ObjectPool.RegisterTemplate(CastFx, () => HeroSideTemplates.Burst(CastFx, new Color(220, 160, 255), new Color(120, 40, 200, 0), 14, 0.45f, 2.4f, 0, 0.14f, 0.03f, 1.5f));
+        ObjectPool.RegisterTemplate(SummonFx, () => HeroSideTemplates.Burst(SummonFx, new Color(190, 110, 255), new Color(80, 20, 160, 0), 28, 0.8f, 0.6f, 0.6f, 0.14f, 0.03f, 1.5f));
+        ObjectPool.RegisterTemplate(FlashFx, () => HeroSideTemplates.Burst(FlashFx, new Color(255, 240, 190), new Color(255, 120, 40, 0), 6, 0.15f, 1.2f, 0, 0.14f, 0.03f, 1.5f));
+        ObjectPool.RegisterTemplate(SlamFx, () => HeroSideTemplates.Burst(SlamFx, new Color(230, 200, 150), new Color(140, 100, 60, 0), 22, 0.6f, 3.2f, 0.3f, 0.14f, 0.03f, 1.5f));
     }
 
     /// <summary>Fits a boss template with its parts; <paramref name="height"/> is the figure's height in world units.</summary>
@@ -147,26 +147,5 @@ public static class BossTemplates
         var go = new GameObject(name, parent.transform);
         go.transform.localPosition = local;
         return go.transform;
-    }
-
-    private static GameObject Burst(string name, Color start, Color end, int count, float life, float speed, float radius)
-    {
-        var go = new GameObject(name);
-        var p = go.AddComponent<ParticleBurst>();
-        p.count = count;
-        p.speed = speed;
-        p.lifetime = life;
-        p.lifetimeJitter = 0.3f;
-        p.startColor = start;
-        p.endColor = end;
-        p.startSize = 0.14f;
-        p.endSize = 0.03f;
-        p.emitRadius = radius;
-        p.shape = ParticleShape.Star;
-        p.playOnEnable = true;
-        p.despawnOnComplete = true;
-        p.sortingOrder = BattleSorting.Effects;
-        p.boundsSize = new Vector2(1.5f, 1.5f);
-        return go;
     }
 }

@@ -120,7 +120,9 @@ public static class HeroSideTemplates
         return go;
     }
 
-    private static GameObject Burst(string name, Color start, Color end, int count, float life, float speed = 2.2f)
+    /// <summary>A pooled burst of star particles that plays once and goes back to the pool; bosses use it too.</summary>
+    internal static GameObject Burst(string name, Color start, Color end, int count, float life, float speed = 2.2f,
+        float radius = 0, float startSize = 0.12f, float endSize = 0.02f, float bounds = 1)
     {
         var go = new GameObject(name);
         var p = go.AddComponent<ParticleBurst>();
@@ -130,14 +132,15 @@ public static class HeroSideTemplates
         p.lifetimeJitter = 0.3f;
         p.startColor = start;
         p.endColor = end;
-        p.startSize = 0.12f;
-        p.endSize = 0.02f;
+        p.startSize = startSize;
+        p.endSize = endSize;
+        p.emitRadius = radius;
         p.shape = ParticleShape.Star;
         p.playOnEnable = true;
         p.despawnOnComplete = true;
         p.useRealTime = false;
-        p.sortingOrder = 25;
-        p.boundsSize = new Vector2(1, 1);
+        p.sortingOrder = BattleSorting.Effects;
+        p.boundsSize = new Vector2(bounds, bounds);
         return go;
     }
 
