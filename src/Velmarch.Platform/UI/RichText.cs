@@ -56,7 +56,7 @@ public static class RichText
             Color? c = colors.Count > 0 ? colors.Peek() : null;
             var b = bold > 0;
             // The whole text as one run needs no copy (a closing tag with nothing open, say).
-            var piece = sb.Length == text.Length ? text : sb.ToString();
+            var piece = sb.Length == text.Length ? text : ShortText.Of(Chars(sb));
             sb.Clear();
             if (runs.Count > 0 && runs[^1].Color == c && runs[^1].Bold == b)
                 runs[^1] = runs[^1] with { Text = runs[^1].Text + piece };
@@ -99,6 +99,13 @@ public static class RichText
             }
         }
         Flush();
+    }
+
+    private static ReadOnlySpan<char> Chars(StringBuilder sb)
+    {
+        foreach (var chunk in sb.GetChunks())
+            if (chunk.Length == sb.Length) return chunk.Span;
+        return sb.ToString();
     }
 
     /// <summary>The text as shown, without markup.</summary>

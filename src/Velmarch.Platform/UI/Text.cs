@@ -10,9 +10,9 @@ namespace Velmarch.Platform.UI;
 public sealed class Text : Graphic
 {
     private string _text = "";
-    private readonly List<TextRun> _runs = new();
+    private readonly List<TextRun> _runs = new(4);
     private bool _parsed;
-    private TextLayout? _layout;
+    private readonly TextLayout _layout = new();
     private TextLayout? _measured;
     private bool _layoutValid, _measuredValid;
     private (ICanvas? Canvas, float Size, float Width, float Height, bool Wrap, bool Fit, float Min, float Spacing, bool Rich) _key, _measuredKey;
@@ -101,9 +101,9 @@ public sealed class Text : Graphic
     private TextLayout Layout(ICanvas? canvas, float size, float width, float height, bool doWrap, bool fit, bool forDraw)
     {
         var key = (canvas, size, width, height, doWrap, fit, minFontSize, lineSpacing, richText);
-        if (forDraw && _layoutValid && key == _key) return _layout!;
+        if (forDraw && _layoutValid && key == _key) return _layout;
         if (!forDraw && _measuredValid && key == _measuredKey) return _measured!;
-        var result = forDraw ? _layout ??= new TextLayout() : _measured ??= new TextLayout();
+        var result = forDraw ? _layout : _measured ??= new TextLayout();
         var wrapWidth = doWrap ? width : 0;
         result.Rebuild(Runs, size, wrapWidth, canvas, lineSpacing);
         if (fit)

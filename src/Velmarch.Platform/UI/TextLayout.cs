@@ -7,20 +7,20 @@ public readonly record struct TextSegment(string Text, float X, float Width, Col
 
 public sealed class TextLine
 {
-    public List<TextSegment> Segments { get; } = new();
+    public List<TextSegment> Segments { get; } = new(4);
     public float Width { get; internal set; }
 }
 
 /// <summary>
 /// Styled text broken into lines: at explicit line breaks and, when wrapping, at the width. A label
 /// keeps its layout and lays it out again in place when its text changes: the lines, their segment
-/// lists and the scratch of the last layout are reused, and a word or segment whose text is the same
-/// as in the last layout (or the whole of its run) keeps its string, so a counter that changes costs
+/// lists and the scratch of the last layout are reused, and a word or segment that is the whole of
+/// its run, or a short text seen before, takes a string already made, so a counter that changes costs
 /// no allocation.
 /// </summary>
 public sealed class TextLayout
 {
-    public List<TextLine> Lines { get; } = new();
+    public List<TextLine> Lines { get; } = new(2);
     public float FontSize { get; private set; }
     public float LineHeight { get; private set; }
     public float Width { get; private set; }
@@ -47,12 +47,11 @@ public sealed class TextLayout
         public float Width;
     }
 
-    private readonly List<TextLine> _spare = new();
-    private readonly List<Open> _open = new();
-    private readonly List<Piece> _word = new();
-    private readonly List<float> _widths = new();
-    private List<string> _words = new();
-    private List<string> _lastWords = new();
+    /// <summary>Lines a longer layout used, kept for the next one.</summary>
+    private readonly List<TextLine> _spare = new(2) { new TextLine() };
+    private readonly List<Open> _open = new(4);
+    private readonly List<Piece> _word = new(4);
+    private readonly List<float> _widths = new(4);
     private ICanvas? _canvas;
     private float _maxWidth;
     private bool _wrap;
@@ -65,9 +64,14 @@ public sealed class TextLayout
     private bool _explicitStart;
     private TextLine? _line;
     private int _lineIndex;
-    private int _wordIndex;
 
     private static readonly string?[] Blanks = new string?[17];
+
+    /// <summary>
+    /// An empty layout, sized for a line or two of a few segments: a label made while a screen loads
+    /// then draws its first text without allocating.
+    /// </summary>
+    public TextLayout() { }
 
     /// <summary>A fresh layout of <paramref name="runs"/>, measured with <paramref name="canvas"/> (null: <see cref="TextMetrics"/>).</summary>
     /// <param name="maxWidth">Wrap width; zero, negative or infinite for no wrapping.</param>
@@ -84,13 +88,6 @@ public sealed class TextLayout
         _maxWidth = maxWidth;
         _wrap = maxWidth > 0 && !float.IsInfinity(maxWidth);
         _spaceW = Measure(" ");
-        (_lastWords, _words) = (_words, _lastWords);
-        _words.Clear();
-        _wordIndex = 0;
-        // Old lines stay in place until each is refilled, so their segment texts can be handed on.
-        _spare.Clear();
-        _spare.AddRange(Lines);
-        Lines.Clear();
         _lineIndex = 0;
         _open.Clear();
         _word.Clear();
@@ -125,7 +122,11 @@ public sealed class TextLayout
         }
         FlushWord();
         EndLine();
-        _spare.Clear();
+        for (var i = Lines.Count - 1; i >= _lineIndex; i--)
+        {
+            _spare.Add(Lines[i]);
+            Lines.RemoveAt(i);
+        }
         _canvas = null;
         return this;
     }
@@ -152,18 +153,11 @@ public sealed class TextLayout
     private void EndLine()
     {
         var line = _line ?? NextLine();
-        var old = _lineIndex < _spare.Count ? _spare[_lineIndex] : null;
         line.Segments.Clear();
-        for (var i = 0; i < _open.Count; i++)
-        {
-            var o = _open[i];
-            var oldText = old != null && ReferenceEquals(old, line) && i < _kept.Count ? _kept[i] : null;
-            line.Segments.Add(new TextSegment(TextOf(o.Text, oldText), o.X, o.Width, o.Text.Color, o.Text.Bold));
-        }
-        _kept.Clear();
+        foreach (var o in _open) line.Segments.Add(new TextSegment(TextOf(o.Text), o.X, o.Width, o.Text.Color, o.Text.Bold));
         _open.Clear();
         line.Width = _x;
-        Lines.Add(line);
+        if (_lineIndex == Lines.Count) Lines.Add(line);
         Width = MathF.Max(Width, _x);
         _line = null;
         _lineIndex++;
@@ -171,25 +165,22 @@ public sealed class TextLayout
         _lineHasContent = false;
     }
 
-    private readonly List<string> _kept = new();
-
-    /// <summary>The line to fill next: the old line at this place (its segment texts kept aside for reuse) or a new one.</summary>
+    /// <summary>The line to fill next: the last layout's line at this place, a spare one or a new one.</summary>
     private TextLine NextLine()
     {
-        _kept.Clear();
-        if (_lineIndex >= _spare.Count) return new TextLine();
-        var line = _spare[_lineIndex];
-        foreach (var s in line.Segments) _kept.Add(s.Text);
+        if (_lineIndex < Lines.Count) return Lines[_lineIndex];
+        if (_spare.Count == 0) return new TextLine();
+        var line = _spare[^1];
+        _spare.RemoveAt(_spare.Count - 1);
         return line;
     }
 
-    /// <summary>The string of a piece: the whole run's own text, the same text as last time, or a new string.</summary>
-    private static string TextOf(in Piece p, string? last)
+    /// <summary>The string of a piece: the whole run's own text, a short text made before, or a new string.</summary>
+    private static string TextOf(in Piece p)
     {
         if (p.Literal != null) return p.Literal;
         if (p.Start == 0 && p.Length == p.Source.Length) return p.Source;
-        var chars = p.Source.AsSpan(p.Start, p.Length);
-        return last != null && chars.SequenceEqual(last) ? last : chars.ToString();
+        return ShortText.Of(p.Source.AsSpan(p.Start, p.Length));
     }
 
     private void Append(in Piece p, float w)
@@ -237,16 +228,6 @@ public sealed class TextLayout
 
     private static string BlanksOf(int n) => n < Blanks.Length ? Blanks[n] ??= new string(' ', n) : new string(' ', n);
 
-    /// <summary>The string measured for a word piece, kept from the last layout when it is the same word.</summary>
-    private string WordText(in Piece p)
-    {
-        var last = _wordIndex < _lastWords.Count ? _lastWords[_wordIndex] : null;
-        _wordIndex++;
-        var s = TextOf(p, last);
-        _words.Add(s);
-        return s;
-    }
-
     private void FlushWord()
     {
         var word = _word;
@@ -255,7 +236,7 @@ public sealed class TextLayout
         var total = 0f;
         for (var i = 0; i < word.Count; i++)
         {
-            var w = Measure(WordText(word[i]));
+            var w = Measure(TextOf(word[i]));
             _widths.Add(w);
             total += w;
         }
@@ -274,7 +255,7 @@ public sealed class TextLayout
                 for (var c = 0; c < p.Length; c++)
                 {
                     var one = p with { Start = p.Start + c, Length = 1 };
-                    var w = Measure(p.Source.Substring(p.Start + c, 1));
+                    var w = Measure(TextOf(one));
                     if (_lineHasContent && _x + w > _maxWidth) { EndLine(); _explicitStart = false; }
                     Append(one, w);
                 }

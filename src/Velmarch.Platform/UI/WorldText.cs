@@ -10,7 +10,7 @@ namespace Velmarch.Platform.UI;
 public sealed class WorldText : Renderer
 {
     private string _text = "";
-    private readonly List<TextRun> _runs = new();
+    private readonly List<TextRun> _runs = new(2);
     private readonly TextLayout _layout = new();
     private bool _laidOut;
     private (ICanvas? Canvas, float Size) _key;
