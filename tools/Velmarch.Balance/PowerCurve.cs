@@ -116,6 +116,34 @@ public static class PowerCurve
 
     public const float SupportShare = 0.1f;
 
+    /// <summary>
+    /// The levels of the main hero's active skills (the button skills of its present stage, slots 0 and 2)
+    /// bought with a budget: always the cheaper next level first, at the skills screen's price of
+    /// 200 x level + 1000 coins. Skills not listed stay at level 1.
+    /// </summary>
+    public static Dictionary<string, int> SkillLevelsFor(Infor_Hero hero, long budget)
+    {
+        var levels = new Dictionary<string, int>();
+        var skills = hero.Skills;
+        foreach (var slot in ActiveSkillSlots)
+            if (slot < skills.Count) levels[skills[slot]] = 1;
+        while (levels.Count > 0)
+        {
+            var cheapest = levels.MinBy(kv => kv.Value).Key;
+            var price = SkillPrice(levels[cheapest]);
+            if (price > budget) break;
+            budget -= price;
+            levels[cheapest]++;
+        }
+
+        return levels;
+    }
+
+    /// <summary>Coins the skills screen asks for the next level of a skill at this level.</summary>
+    public static long SkillPrice(int level) => 200L * level + 1000;
+
+    private static readonly int[] ActiveSkillSlots = [0, 2];
+
     private static readonly (string Id, int FromWorld, int SeatLevel)[] SupportPlan =
         [("Tariel", 1, 20), ("Icebird", 4, 50), ("Selano", 7, 90)];
 

@@ -46,6 +46,7 @@ internal static class BattleFixture
             Set(Enemy("Harpy", hp: 50, dmg: 12), e => e.Type_Move = TYPE_ENEMY_MOVE.FLY),
             Set(Enemy("Bowman", dmg: 7), e => { e.Attack_Range = 6.5f; e.Damage_Magic = 3; }),
             Set(Enemy("Sneak"), e => e.Invisible = 1),
+            Set(Enemy("Ghost", hp: 50, dmg: 12), e => { e.Type_Move = TYPE_ENEMY_MOVE.FLY; e.Invisible = 1; }),
             Enemy("Troll_Hunter", hp: 100000),
             Enemy("Sand_Warrior"),
             Set(Enemy("Boss", hp: 100000), e => e.Type = TYPE_ENEMY.BOSS),

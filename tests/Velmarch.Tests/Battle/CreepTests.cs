@@ -103,6 +103,18 @@ public class CreepTests
     }
 
     [Fact]
+    public void A_hidden_flyer_is_revealed_and_targeted_by_the_time_it_hovers_over_the_wall()
+    {
+        var sim = Sim(noHero: true);
+        var ghost = sim.Visible("Ghost", y: 3f);
+        Assert.True(ghost.isInv);
+        sim.Run(4f);
+        Assert.Equal(STATE_ENEMY.ATTACK, ghost.State);
+        Assert.False(ghost.isInv);
+        Assert.Contains(ghost.gameObject, sim.Control.List_Enemies);
+    }
+
+    [Fact]
     public void A_ranged_creep_stops_at_its_range_and_its_shots_follow_the_stage_rate_only()
     {
         var stage = Stage();

@@ -28,8 +28,11 @@ public static class EnemyTemplates
     /// <summary>Height above the feet at which a flyer hovers.</summary>
     public const float FlyHeight = 0.55f;
 
-    /// <summary>Where the harpy's sensor reaches below it: its swoop lands on the wall from there.</summary>
-    public const float HarpyReach = 2.75f;
+    /// <summary>
+    /// Where the harpy's sensor reaches below it: its swoop lands on the wall from there. It hovers below the
+    /// height that reveals a hidden enemy, or a hidden flyer would swoop on the castle forever, never targeted.
+    /// </summary>
+    public const float HarpyReach = 2.6f;
 
     /// <summary>
     /// Registers the templates of the enemies of <paramref name="only"/> (every enemy of the table when

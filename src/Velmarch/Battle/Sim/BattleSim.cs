@@ -86,6 +86,14 @@ public sealed class BattleSim
             castle.infor_Castle_Slots[0].infor_Hero = o.MainHero;
         }
         if (o.Supports != null) BattleEntry.SeatSupports(manager, o.Supports);
+        if (o.SkillLevels != null)
+            foreach (var skill in manager.User_Skills)
+                if (o.SkillLevels.TryGetValue(skill.ID, out var level))
+                    while (skill.Level < level)
+                    {
+                        skill.Level++;
+                        skill.Upgrade();
+                    }
         // The battle reloads the saved castle when the main seat is empty: save what was set up.
         castle.SaveData();
 

@@ -28,6 +28,9 @@ public sealed class BattleSimOptions
     /// <summary>Support heroes for seats 1, 2, ... in this order; they join the roster, seated there.</summary>
     public List<Infor_Hero>? Supports;
 
+    /// <summary>The player's skill levels by skill ID, each reached level by level as the skills screen upgrades it.</summary>
+    public IReadOnlyDictionary<string, int>? SkillLevels;
+
     /// <summary>Leave the main seat empty (no hero fights).</summary>
     public bool EmptyMainSeat;
 
