@@ -38,7 +38,7 @@ public sealed class StaticStateGuardTests : IDisposable
         "Velmarch.Platform.Pooling.ObjectPool.Pools",
         "Velmarch.Platform.Pooling.ObjectPool.NotifyBuffers",
         "Velmarch.Platform.UI.UICanvas.SortedScratch",
-        "Velmarch.Platform.Time.Tweens.Snapshot",
+        "Velmarch.Platform.Time.Tweens.Spare",
         "TKNetWork.NetMonobehavior._generation",
         "Velmarch.Core.SavedJson._writer",
         "Velmarch.Core.SaveJsonContext._fieldsOnly",
