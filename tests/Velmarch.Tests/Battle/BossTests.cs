@@ -164,8 +164,9 @@ public class BossTests
         var sim = Sim(noHero: true);
         var hits = CastleHits();
         GameObject.Find("Castle")!.GetComponent<BoxCollider2D>()!.enabled = false;
-        var king = (Boss3_OrcKing)sim.Visible("Boss3_OrcKing", y: 2f);
-        king.listPosMove = ShortPath();
+        // Spawned clear of its own path's first point, so it is still flying when handed the short path.
+        var king = (Boss3_OrcKing)sim.Visible("Boss3_OrcKing", y: 3f);
+        king.listPosMove = ShortPath(3f);
         king.number = 1;
         sim.Run(0.5f);
         Assert.True(king.axeBullet!.gameObject.activeSelf);

@@ -110,7 +110,7 @@ public class Boss3_OrcKing : BossEnemy
         var from = tr_CreateAxe != null ? tr_CreateAxe.position : transform.position;
         // Where the axe will land, shown from the wind-up until the blow.
         var fall = (from.Y - BattleDressing.CastleTop) / MathF.Max(infor_Bullet.Speed * Module.TimeScaleGame * Platform.Time.GameTime.timeScale, 0.1f);
-        telegraph?.Show(TelegraphKind.Target, new Vector3(from.X, BattleDressing.CastleTop, 0), 0.6f, ThrowDelay + fall);
+        groundMark?.ShowLane(from, new Vector3(from.X, BattleDressing.CastleTop, 0), 0.6f, ThrowDelay + fall);
         BossTimer(ThrowDelay, () =>
         {
             if (axeBullet == null)
