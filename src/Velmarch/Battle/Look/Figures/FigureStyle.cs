@@ -20,6 +20,11 @@ public sealed class FigureStyle : IFigure
     /// second arrow going sideways would point away from the real target.
     /// </summary>
     public bool LooseArrow = true;
+    /// <summary>Bat wings behind the body (a boss that flies).</summary>
+    public bool Wings;
+
+    /// <summary>The skin a figure wears while its weapon is away (thrown): the default colours, empty-handed.</summary>
+    public const string EmptyHandSkin = "empty-hand";
 
     float IFigure.Height => Height;
 
@@ -36,13 +41,14 @@ public sealed class FigureStyle : IFigure
     public FigurePalette PaletteFor(Skeleton skeleton)
     {
         var skin = skeleton.SkinName;
-        if (skin == SkeletonData.DefaultSkinName) return Palette ?? FigurePalette.FromName(skeleton.Data.Name);
+        if (skin == SkeletonData.DefaultSkinName || skin == EmptyHandSkin) return Palette ?? FigurePalette.FromName(skeleton.Data.Name);
         return SkinPalettes.TryGetValue(skin, out var given) ? given : FigurePalette.FromName(skin);
     }
 
     public void Draw(ICanvas canvas, Skeleton skeleton, in FigureFrame frame)
     {
         var pose = FigurePose.Sample(frame.Pose, frame.Time, frame.Duration, Weapon, Body);
-        FigurePainter.Draw(canvas, this, PaletteFor(skeleton), pose, frame.Feet, frame.HeightPx, frame.FlipX, frame.Tint);
+        FigurePainter.Draw(canvas, this, PaletteFor(skeleton), pose, frame.Feet, frame.HeightPx, frame.FlipX, frame.Tint,
+            armed: skeleton.SkinName != EmptyHandSkin);
     }
 }
