@@ -80,7 +80,7 @@ public class SupportTests
     {
         var sim = SupportFixture.Sim(null, mainHero: false, "Lyly");
         var hud = UIMainGame.Instance!;
-        hud.tw_Regen!.Kill();
+        hud.tw_Regen!.Value.Kill();
         var lyly = SupportFixture.Seated("Lyly");
         var heal = (int)(0.5f * lyly.infor_Hero.Dmg_Magic);
         sim.Visible("Still", 0, 2);
