@@ -127,7 +127,8 @@ public class Boss2_VoidKing : BossEnemy
         var fromY = transform.position.Y;
         PlaySound(0);
         var p = transform.position;
-        var warn = 1f / MathF.Max(GameTime.timeScale, 0.01f) + 0.5f;
+        // Down in a second of game time, the blow half a real second later; the mark outlasts it a little.
+        var warn = 1f / MathF.Max(GameTime.timeScale, 0.01f) + 0.8f;
         groundMark?.Show(TelegraphKind.Target, DiveLanding(p.X), 0.9f, warn);
         BossMoveY(DiveDepth, 1f).OnComplete(() =>
         {

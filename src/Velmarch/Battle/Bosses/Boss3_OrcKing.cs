@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Look;
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Battle.Projectiles;
 using Velmarch.Core;
 using Velmarch.Platform.Scenes;
@@ -41,7 +42,11 @@ public class Boss3_OrcKing : BossEnemy
         isSkill1 = false;
         isCanAtk = false;
         axeBullet?.Recall();
+        AxeInHand(true);
     }
+
+    /// <summary>The king's figure holds its axe unless the axe is in flight.</summary>
+    private void AxeInHand(bool inHand) => skeletalAnim?.bone?.Skeleton.SetSkin(inHand ? null : FigureStyle.EmptyHandSkin);
 
     public override void FixedUpdate()
     {
@@ -74,6 +79,7 @@ public class Boss3_OrcKing : BossEnemy
     /// <summary>The axe is back (or lost off the field): on to the next point.</summary>
     public void AxeReturned()
     {
+        AxeInHand(true);
         if (State == STATE_ENEMY.DEAD) return;
         State = STATE_ENEMY.MOVING;
         NextPoint();
@@ -119,6 +125,7 @@ public class Boss3_OrcKing : BossEnemy
                 return;
             }
             axeBullet.gameObject.SetActive(true);
+            AxeInHand(false);
             axeBullet.Direction = new Vector2(0, -1);
             axeBullet.CallStart_Axe(infor_Bullet, tr_CreateAxe);
         });
@@ -128,5 +135,6 @@ public class Boss3_OrcKing : BossEnemy
     {
         base.StopLifeTimers();
         axeBullet?.Recall();
+        AxeInHand(true);
     }
 }

@@ -29,6 +29,8 @@ public sealed class BossTelegraph : Renderer
 {
     public Color color = new(255, 70, 50);
 
+    private static readonly Color Rim = new(20, 10, 14, 170);
+
     private Vector3 _at;
     private Vector3 _from;
     private float _radius;
@@ -129,6 +131,8 @@ public sealed class BossTelegraph : Renderer
         Span<Vector2> pts = stackalloc Vector2[24];
         Ellipse(pts, centre, r, r * Flat);
         canvas.FillPolygon(pts, color.WithAlpha(0.2f + 0.2f * t));
+        // A dark rim under the red one, so the mark reads on lava and sand alike.
+        Outline(canvas, pts, Rim, 6f);
         Outline(canvas, pts, strong, 3f);
         var inner = 1f - 0.75f * t;
         Ellipse(pts, centre, r * inner, r * Flat * inner);

@@ -24,6 +24,11 @@ public sealed class FigureStyle : IFigure, IEquatable<FigureStyle>
     /// second arrow going sideways would point away from the real target.
     /// </summary>
     public bool LooseArrow = true;
+    /// <summary>Bat wings behind the body (a boss that flies).</summary>
+    public bool Wings;
+
+    /// <summary>The skin a figure wears while its weapon is away (thrown): the default colours, empty-handed.</summary>
+    public const string EmptyHandSkin = "empty-hand";
 
     float IFigure.Height => Height;
 
@@ -40,7 +45,7 @@ public sealed class FigureStyle : IFigure, IEquatable<FigureStyle>
     public FigurePalette PaletteFor(Skeleton skeleton)
     {
         var skin = skeleton.SkinName;
-        if (skin == SkeletonData.DefaultSkinName) return Palette ?? FigurePalette.FromName(skeleton.Data.Name);
+        if (skin == SkeletonData.DefaultSkinName || skin == EmptyHandSkin) return Palette ?? FigurePalette.FromName(skeleton.Data.Name);
         return SkinPalettes.TryGetValue(skin, out var given) ? given : FigurePalette.FromName(skin);
     }
 
@@ -64,6 +69,7 @@ public sealed class FigureStyle : IFigure, IEquatable<FigureStyle>
     public void Draw(ICanvas canvas, Skeleton skeleton, in FigureFrame frame)
     {
         var pose = FigurePose.Sample(frame.Pose, frame.Time, frame.Duration, Weapon, Body);
-        FigurePainter.Draw(canvas, this, PaletteFor(skeleton), pose, frame.Feet, frame.HeightPx, frame.FlipX, frame.Tint);
+        FigurePainter.Draw(canvas, this, PaletteFor(skeleton), pose, frame.Feet, frame.HeightPx, frame.FlipX, frame.Tint,
+            armed: skeleton.SkinName != EmptyHandSkin);
     }
 }
