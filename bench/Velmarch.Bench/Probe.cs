@@ -23,8 +23,8 @@ public static class Probe
         }
     }
 
-    /// <summary>Median microseconds per call over a batch.</summary>
-    public static double Batch(Action work, int n)
+    /// <summary>Median microseconds per call over a batch; <paramref name="between"/> runs untimed after each call.</summary>
+    public static double Batch(Action work, int n, Action? between = null)
     {
         var times = new double[n];
         for (var i = 0; i < n; i++)
@@ -32,6 +32,7 @@ public static class Probe
             var start = Stopwatch.GetTimestamp();
             work();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            between?.Invoke();
         }
         Array.Sort(times);
         return times[n / 2];
@@ -45,27 +46,47 @@ public static class Probe
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
     }
 
+    /// <summary>One count's step figures: the median over rounds, the spread of the rounds, and the fewest enemies and shots alive and in view after any measured step.</summary>
+    public sealed record StepFigure(double MedianUs, double LowUs, double HighUs, int FewestEnemies, int FewestShots);
+
     /// <summary>The stress field's step at growing enemy counts (shots 1.5× enemies), fields built in turn, rounds interleaved.</summary>
-    public static Dictionary<int, double> StepScaling(int[] counts, int rounds = 3)
+    public static Dictionary<int, StepFigure> StepScaling(int[] counts, int rounds = 3)
     {
         var results = counts.ToDictionary(c => c, _ => new List<double>());
+        var fewest = counts.ToDictionary(c => c, c => (Enemies: c, Shots: c * 3 / 2));
         for (var r = 0; r < rounds; r++)
             foreach (var n in counts)
             {
                 var field = new StressField(enemies: n, shots: n * 3 / 2);
                 for (var i = 0; i < 1200; i++) field.Step();
-                if (field.LiveEnemies != n || field.LiveShots != n * 3 / 2)
-                    throw new InvalidOperationException($"Stress field of {n} degraded: {field.LiveEnemies} enemies, {field.LiveShots} shots.");
                 Settle(field.Step, 100);
-                results[n].Add(Batch(field.Step, 300));
+                // Every measured step must have carried the whole load: a field that thins makes the figure lie.
+                void Count()
+                {
+                    var (enemies, shots) = field.InView();
+                    var f = fewest[n];
+                    fewest[n] = (Math.Min(f.Enemies, Math.Min(enemies, field.LiveEnemies)), Math.Min(f.Shots, Math.Min(shots, field.LiveShots)));
+                }
+                results[n].Add(Batch(field.Step, 300, Count));
+                if (fewest[n] != (n, n * 3 / 2))
+                    throw new InvalidOperationException($"Stress field of {n} thinned while measured: {fewest[n].Enemies} enemies, {fewest[n].Shots} shots alive and in view.");
             }
-        return results.ToDictionary(kv => kv.Key, kv => Median(kv.Value));
+        return results.ToDictionary(kv => kv.Key, kv => new StepFigure(Median(kv.Value), kv.Value.Min(), kv.Value.Max(), fewest[kv.Key].Enemies, fewest[kv.Key].Shots));
     }
 
     public static double Median(List<double> values)
     {
         var v = values.OrderBy(x => x).ToList();
         return v[v.Count / 2];
+    }
+
+    /// <summary>Prints the step scaling: each count's median, its rounds' spread and the load it carried, then the growth from 400 to 800.</summary>
+    public static void PrintStepScaling(int rounds)
+    {
+        var steps = StepScaling([50, 100, 200, 400, 800], rounds);
+        foreach (var (n, f) in steps)
+            Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: {f.MedianUs:0} us (rounds {f.LowUs:0}-{f.HighUs:0}); alive and in view throughout: {f.FewestEnemies} enemies, {f.FewestShots} shots");
+        Console.WriteLine($"step growth from 400 to 800 enemies: {steps[800].MedianUs / steps[400].MedianUs:0.00}x");
     }
 
     /// <summary>Update and render of the 200-enemy stress frame into a recording canvas: microseconds and bytes per frame.</summary>

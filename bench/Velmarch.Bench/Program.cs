@@ -17,9 +17,11 @@ public static class Program
             Console.WriteLine($"{n} fights in {sw.ElapsedMilliseconds} ms");
             return 0;
         }
+        // "--stress-loop [ENEMIES]": step the stress field in a plain loop, for a profiler.
         if (args.Length > 0 && args[0] == "--stress-loop")
         {
-            var f = new StressField();
+            var enemies = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : StressField.EnemyCount;
+            var f = new StressField(enemies: enemies, shots: enemies * 3 / 2);
             for (var i = 0; i < 40000; i++) f.Step();
             return 0;
         }
@@ -42,9 +44,13 @@ public static class Program
             Console.WriteLine($"stress frame (200 enemies, 300 shots): update {u:0} us {ub:0} B, render into a recording canvas {r:0} us {rb:0} B");
             var (bu, br, frames) = Probe.RealBattle();
             Console.WriteLine($"real battle (world 1 stage 1, {frames} frames): update {bu:0.#} B per frame, render {br:0.#} B per frame");
-            var steps = Probe.StepScaling([50, 100, 200, 400, 800], rounds: 5);
-            foreach (var (n, us) in steps) Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: {us:0} us");
-            Console.WriteLine($"step growth from 400 to 800 enemies: {steps[800] / steps[400]:0.00}x");
+            Probe.PrintStepScaling(rounds: 5);
+            return 0;
+        }
+        // "--steps": the step scaling alone.
+        if (args.Length > 0 && args[0] == "--steps")
+        {
+            Probe.PrintStepScaling(rounds: 7);
             return 0;
         }
         if (args.Length > 0 && args[0] == "--quick")

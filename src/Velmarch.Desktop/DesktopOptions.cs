@@ -10,6 +10,8 @@ public sealed record DesktopOptions
         Usage: Velmarch.Desktop [options]
           --smoke SECONDS         run for that many seconds, then exit (0 when nothing failed)
           --screenshot FILE       write the last frame as a PNG when the program ends
+          --screenshots-every S   with --screenshot: also write a frame every S seconds
+                                  (FILE-01.png, FILE-02.png, ...)
           --scene NAME            start in this scene instead of the first one
           --lineup HERO,HERO,...  open a battle with these heroes seated: the main hero, then
                                   supports on seats 1-4 (heroes not owned are lent to the save
@@ -26,6 +28,8 @@ public sealed record DesktopOptions
 
     public float? SmokeSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>Seconds between the extra numbered screenshots of a run; none when null.</summary>
+    public float? ScreenshotEvery { get; init; }
     public string? Scene { get; init; }
     public string? Stage { get; init; }
     /// <summary>Hero IDs to seat: the main hero first, then the supports.</summary>
@@ -58,16 +62,16 @@ public sealed record DesktopOptions
                 case "--help" or "-h":
                     o = o with { Help = true };
                     break;
-                case "--smoke":
+                case "--smoke" or "--screenshots-every":
                 {
                     var v = Value();
                     if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
                         || !float.IsFinite(s) || s <= 0)
                     {
-                        error = "--smoke needs a positive number of seconds.";
+                        error = $"{arg} needs a positive number of seconds.";
                         return null;
                     }
-                    o = o with { SmokeSeconds = s };
+                    o = arg == "--smoke" ? o with { SmokeSeconds = s } : o with { ScreenshotEvery = s };
                     break;
                 }
                 case "--gallery":
@@ -112,6 +116,11 @@ public sealed record DesktopOptions
         if (o.OutDir != null && o.ImportDataDir == null)
         {
             error = "--out only goes with --import-data.";
+            return null;
+        }
+        if (o.ScreenshotEvery != null && o.ScreenshotPath == null)
+        {
+            error = "--screenshots-every names its files after --screenshot FILE.";
             return null;
         }
         if (o.Gallery && o.Scene != null)

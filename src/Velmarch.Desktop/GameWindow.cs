@@ -91,6 +91,7 @@ public sealed class GameWindow
         var clock = Stopwatch.StartNew();
         var focused = true;
         var minimised = false;
+        var shots = 0;
         while (!_quitAsked)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -124,6 +125,13 @@ public sealed class GameWindow
             canvas.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Bars);
             Raylib.EndDrawing();
             _work.Add(updated - start, drawn - updated, Stopwatch.GetTimestamp() - drawn);
+            if (_options.ScreenshotEvery is { } every && clock.Elapsed.TotalSeconds >= every * (shots + 1))
+            {
+                shots++;
+                var path = Screenshot.SeriesPath(_options.ScreenshotPath!, shots);
+                Screenshot.Save(canvas.Texture, path, (int)canvas.Width, (int)canvas.Height);
+                Console.WriteLine($"screenshot: {Path.GetFullPath(path)} at {clock.Elapsed.TotalSeconds:0.0} s");
+            }
         }
         _smokeLine = $"smoke: {_work.Count} frames in {clock.Elapsed.TotalSeconds:0.0} s, focused={focused}, {_work.Medians()}";
     }

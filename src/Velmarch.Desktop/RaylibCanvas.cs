@@ -92,9 +92,11 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
         var y0 = MathF.Floor(box.Y * k);
         var w = Math.Max(1, (int)MathF.Ceiling(box.Right * k - x0));
         var h = Math.Max(1, (int)MathF.Ceiling(box.Bottom * k - y0));
+        // Making a render texture binds framebuffers behind the batch's back: the frame's pending
+        // draws must be flushed into the frame first, or they land in the window and are lost.
+        if (_inFrame) Suspend();
         var picture = new Picture(new RectF(x0 / k, y0 / k, w / k, h / k), Raylib.LoadRenderTexture(w, h));
         Raylib.SetTextureFilter(picture.Target.Texture, TextureFilter.Bilinear);
-        if (_inFrame) Suspend();
         Begin(picture.Target, picture.Box.Position);
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         _building = picture;
@@ -135,7 +137,20 @@ public sealed class RaylibCanvas : IPictureCanvas, IDisposable
     public void ReleasePicture(IPicture picture)
     {
         var p = (Picture)picture;
-        Unload(p);
+        // Unloading binds framebuffers too (see BeginPicture): flush into the texture being drawn, then bind it again.
+        if (_building is { } open)
+        {
+            End();
+            Unload(p);
+            Begin(open.Target, open.Box.Position);
+        }
+        else if (_inFrame)
+        {
+            Suspend();
+            Unload(p);
+            Resume();
+        }
+        else Unload(p);
         _pictures.Remove(p);
     }
 

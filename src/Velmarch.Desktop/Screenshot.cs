@@ -25,6 +25,13 @@ public static class Screenshot
         }
     }
 
+    /// <summary>The name of the n-th shot of a series: "x.png" gives "x-01.png", "x-02.png", ...</summary>
+    public static string SeriesPath(string path, int n)
+    {
+        var ext = Path.GetExtension(path);
+        return path[..^ext.Length] + "-" + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + (ext.Length > 0 ? ext : ".png");
+    }
+
     /// <summary>Reads the PNG back and counts its colours, so a blank frame is easy to spot.</summary>
     public static (int Width, int Height, int Colours) Inspect(string path)
     {

@@ -23,7 +23,9 @@ public static class FigureCache
 
     public static int Count => Pictures.Count;
 
-    private readonly record struct Key(IFigure Figure, SkeletonData Data, string Skin, PoseKind Pose, int Step, int HeightPx, bool FlipX);
+    // The data by name, not by object: a battle builds its enemies' data anew, and the pictures the
+    // last battle kept of them must still be found.
+    private readonly record struct Key(IFigure Figure, string Data, string Skin, PoseKind Pose, int Step, int HeightPx, bool FlipX);
 
     /// <summary>The moment shown for <paramref name="frame"/>: its animation time moved back to the start of its step.</summary>
     public static FigureFrame Stepped(in FigureFrame frame, out int step)
@@ -43,7 +45,7 @@ public static class FigureCache
         }
         var stepped = Stepped(frame, out var step);
         var height = (int)MathF.Round(frame.HeightPx);
-        var key = new Key(figure, skeleton.Data, skeleton.SkinName, frame.Pose, step, height, frame.FlipX);
+        var key = new Key(figure, skeleton.Data.Name, skeleton.SkinName, frame.Pose, step, height, frame.FlipX);
         var atOrigin = stepped with { Feet = Vector2.Zero, HeightPx = height, Tint = Color.White };
         Pictures.Draw(pictures, key, frame.Feet, frame.Tint, (figure, skeleton, atOrigin), static (c, s) => s.figure.Draw(c, s.skeleton, s.atOrigin));
     }

@@ -5,7 +5,9 @@ namespace Velmarch.Platform.Animation;
 
 /// <summary>
 /// The drawing of a skeleton's figure. The game supplies its figures; the skeleton only says which
-/// movement is shown, how far into it, which skin is worn and where the feet stand.
+/// movement is shown, how far into it, which skin is worn and where the feet stand. A figure may read
+/// the skeleton's skin and its data's name, nothing else of it: kept pictures are shared by equal
+/// figures (<see cref="object.Equals(object)"/>) of data with the same name.
 /// </summary>
 public interface IFigure
 {

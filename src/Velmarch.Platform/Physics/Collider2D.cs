@@ -23,6 +23,8 @@ public abstract class Collider2D : Component
     internal int registryIndex = -1;
     /// <summary>The physics step that last gathered this collider (each is gathered once per step).</summary>
     internal long gatheredStep = -1;
+    /// <summary>Waiting in the physics step's list of colliders it has no entry for yet.</summary>
+    internal bool pending;
 
     /// <summary>World-space box (y up; X/Y is the lower-left corner).</summary>
     public abstract RectF bounds { get; }

@@ -20,6 +20,8 @@ public sealed class Physics2D : FrameSystem
     private static readonly Physics2D Instance = new();
     private static readonly uint[] IgnoreMatrix = new uint[32];
     private static readonly List<Collider2D> Colliders = new();
+    // Registered since the last step (or not yet active when it ran): the step has no entry for them yet.
+    private static readonly List<Collider2D> Pending = new();
     private static readonly List<Rigidbody2D> Bodies = new();
 
     /// <summary>World gravity, scaled per body by <see cref="Rigidbody2D.gravityScale"/> (0 by default).</summary>
@@ -32,13 +34,13 @@ public sealed class Physics2D : FrameSystem
 
     private Entry[] _entries = new Entry[64];
     private int _entryCount;
-    private Collider2D[] _order = new Collider2D[64];
-    private int _orderCount;
     private int[] _byLayer = new int[64];
     private readonly int[] _layerStart = new int[33];
     private readonly int[] _layerFill = new int[32];
     private uint _presentLayers;
-    private readonly List<int> _candidates = new();
+    // The current entry's candidates: one run of _byLayer per layer that meets its own.
+    private readonly int[] _runAt = new int[32];
+    private readonly int[] _runEnd = new int[32];
     private readonly Dictionary<ulong, Contact> _contacts = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<ulong> _stale = new();
@@ -127,6 +129,7 @@ public sealed class Physics2D : FrameSystem
         if (c.registryIndex >= 0) return;
         c.registryIndex = Colliders.Count;
         Colliders.Add(c);
+        MarkPending(c);
     }
 
     internal static void Unregister(Collider2D c)
@@ -183,36 +186,60 @@ public sealed class Physics2D : FrameSystem
 
     private void Gather()
     {
-        if (_entries.Length < Colliders.Count) _entries = new Entry[Math.Max(Colliders.Count, _entries.Length * 2)];
-        _entryCount = 0;
-        // Last step's order first: colliders move little between steps, so the list is nearly sorted.
-        for (var k = 0; k < _orderCount; k++)
+        if (_entries.Length < Colliders.Count) Array.Resize(ref _entries, Math.Max(Colliders.Count, _entries.Length * 2));
+        // Last step's entries first, refreshed in place: colliders move little between steps, so they
+        // stay nearly sorted, and only the colliders that came since are looked up beside them.
+        var kept = 0;
+        for (var k = 0; k < _entryCount; k++)
         {
-            var c = _order[k];
-            if (c.registryIndex >= 0) AddEntry(c);
+            var c = _entries[k].Collider;
+            if (c.registryIndex < 0 || c.gatheredStep == _step) continue;
+            if (!c.isActiveAndEnabled)
+            {
+                MarkPending(c);
+                continue;
+            }
+            c.gatheredStep = _step;
+            Fill(ref _entries[kept++], c);
         }
-        foreach (var c in Colliders) AddEntry(c);
+        var pending = CollectionsMarshal.AsSpan(Pending);
+        var stillPending = 0;
+        foreach (var c in pending)
+        {
+            c.pending = false;
+            if (c.registryIndex < 0 || c.gatheredStep == _step) continue;
+            if (!c.isActiveAndEnabled)
+            {
+                c.pending = true;
+                pending[stillPending++] = c;
+                continue;
+            }
+            c.gatheredStep = _step;
+            if (kept == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            Fill(ref _entries[kept++], c);
+        }
+        Pending.RemoveRange(stillPending, Pending.Count - stillPending);
+        // Let go of colliders that left, so they can be collected.
+        if (kept < _entryCount) Array.Clear(_entries, kept, _entryCount - kept);
+        _entryCount = kept;
         SortByLeft(_entries.AsSpan(0, _entryCount));
-        if (_order.Length < _entryCount) _order = new Collider2D[_entries.Length];
-        Array.Clear(_order, 0, _orderCount);
-        for (var k = 0; k < _entryCount; k++) _order[k] = _entries[k].Collider;
-        _orderCount = _entryCount;
         GroupByLayer();
     }
 
-    private void AddEntry(Collider2D c)
+    private static void MarkPending(Collider2D c)
     {
-        if (c.gatheredStep == _step || !c.isActiveAndEnabled) return;
-        c.gatheredStep = _step;
-        var layer = LayerIndex(c.gameObject.layer);
-        _entries[_entryCount++] = new Entry
-        {
-            Collider = c,
-            Bounds = c.bounds,
-            Body = c.attachedRigidbody,
-            Layer = layer,
-            Trigger = c.isTrigger,
-        };
+        if (c.pending) return;
+        c.pending = true;
+        Pending.Add(c);
+    }
+
+    private static void Fill(ref Entry e, Collider2D c)
+    {
+        e.Collider = c;
+        e.Bounds = c.bounds;
+        e.Body = c.attachedRigidbody;
+        e.Layer = LayerIndex(c.gameObject.layer);
+        e.Trigger = c.isTrigger;
     }
 
     /// <summary>Insertion sort, cheap on a nearly sorted list; a full sort once it has moved too much.</summary>
@@ -269,9 +296,8 @@ public sealed class Physics2D : FrameSystem
         {
             ref var a = ref _entries[i];
             var right = a.Bounds.Right;
-            _candidates.Clear();
             var layers = ~IgnoreMatrix[a.Layer] & _presentLayers;
-            var sources = 0;
+            var runs = 0;
             while (layers != 0)
             {
                 var l = BitOperations.TrailingZeroCount(layers);
@@ -279,20 +305,28 @@ public sealed class Physics2D : FrameSystem
                 var end = _layerStart[l + 1];
                 ref var cursor = ref _layerFill[l];
                 while (cursor < end && _byLayer[cursor] <= i) cursor++;
-                var before = _candidates.Count;
-                for (var p = cursor; p < end; p++)
-                {
-                    var j = _byLayer[p];
-                    if (_entries[j].Bounds.X >= right) break;
-                    _candidates.Add(j);
-                }
-                if (_candidates.Count > before) sources++;
+                var stop = cursor;
+                while (stop < end && _entries[_byLayer[stop]].Bounds.X < right) stop++;
+                if (stop == cursor) continue;
+                _runAt[runs] = cursor;
+                _runEnd[runs] = stop;
+                runs++;
             }
-            // Pairs in the order of a plain sweep, so callbacks and pushes come in the same order.
-            if (sources > 1) CollectionsMarshal.AsSpan(_candidates).Sort();
-            for (var k = 0; k < _candidates.Count; k++)
+            // Each layer's run is in sweep order; merging them keeps pairs and pushes in the order of a
+            // plain sweep, in time linear in the candidates (a box as wide as the field meets them all).
+            while (runs > 0)
             {
-                ref var b = ref _entries[_candidates[k]];
+                var best = 0;
+                for (var r = 1; r < runs; r++)
+                    if (_byLayer[_runAt[r]] < _byLayer[_runAt[best]]) best = r;
+                var j = _byLayer[_runAt[best]];
+                if (++_runAt[best] == _runEnd[best])
+                {
+                    runs--;
+                    _runAt[best] = _runAt[runs];
+                    _runEnd[best] = _runEnd[runs];
+                }
+                ref var b = ref _entries[j];
                 if (!a.Bounds.Overlaps(b.Bounds)) continue;
                 if (a.Collider.gameObject == b.Collider.gameObject) continue;
                 if (a.Body != null && a.Body == b.Body) continue;
@@ -564,13 +598,13 @@ public sealed class Physics2D : FrameSystem
         foreach (var c in Colliders) c.registryIndex = -1;
         foreach (var b in Bodies) b.registryIndex = -1;
         Colliders.Clear();
+        foreach (var c in Pending) c.pending = false;
+        Pending.Clear();
         Bodies.Clear();
         _contacts.Clear();
         _events.Clear();
         _entryCount = 0;
         Array.Clear(_entries);
-        _orderCount = 0;
-        Array.Clear(_order);
         _step = 0;
         Array.Clear(IgnoreMatrix);
         gravity = DefaultGravity;

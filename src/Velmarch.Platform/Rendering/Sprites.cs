@@ -68,10 +68,19 @@ public static class Sprites
         if (name.Length > 0 && rect.Height >= 12)
         {
             var size = MathF.Min(rect.Width, rect.Height) * 0.5f;
-            var label = name[..1].ToUpperInvariant();
+            var label = Initial(name[0]);
             var m = canvas.MeasureText(label, size);
             canvas.DrawText(label, new System.Numerics.Vector2(rect.Center.X - m.X / 2, rect.Center.Y - m.Y / 2), size, Color.White.WithAlpha(tint.Alpha));
         }
+    }
+
+    private static readonly string?[] Initials = new string?[128];
+
+    /// <summary>The upper-case initial as a string, kept once made for plain letters (tiles are drawn every frame).</summary>
+    private static string Initial(char first)
+    {
+        var c = char.ToUpperInvariant(first);
+        return c < Initials.Length ? Initials[c] ??= c.ToString() : c.ToString();
     }
 
     public static int StableHash(string s)

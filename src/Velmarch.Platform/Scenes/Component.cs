@@ -24,7 +24,7 @@ public abstract class Component
     internal bool enabledCalled;
     internal bool destroyed;
     internal long creationIndex;
-    internal List<Time.Tween>? ownedTweens;
+    internal List<Time.TweenCore>? ownedTweens;
     // Places in the frame loop's per-pass lists (-1: not in that list).
     internal int fixedSlot = -1, updateSlot = -1, lateSlot = -1, drawSlot = -1;
 

@@ -22,22 +22,41 @@ public static class RichText
         ["purple"] = new(128, 0, 128), ["brown"] = new(165, 42, 42),
     };
 
+    [ThreadStatic] private static Stack<Color>? _colors;
+    [ThreadStatic] private static StringBuilder? _sb;
+
     public static List<TextRun> Parse(string? text)
     {
         var runs = new List<TextRun>();
-        if (string.IsNullOrEmpty(text)) return runs;
-        var colors = new Stack<Color>();
+        Parse(text, runs);
+        return runs;
+    }
+
+    /// <summary>Parses into <paramref name="runs"/> (cleared first). A text without tags is one run of the text itself.</summary>
+    public static void Parse(string? text, List<TextRun> runs)
+    {
+        runs.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        if (!text.Contains('<'))
+        {
+            runs.Add(new TextRun(text, null, false));
+            return;
+        }
+        var colors = _colors ??= new Stack<Color>();
+        colors.Clear();
         var bold = 0;
         var italic = 0;
         var size = 0;
-        var sb = new StringBuilder();
+        var sb = _sb ??= new StringBuilder();
+        sb.Clear();
 
         void Flush()
         {
             if (sb.Length == 0) return;
             Color? c = colors.Count > 0 ? colors.Peek() : null;
             var b = bold > 0;
-            var piece = sb.ToString();
+            // The whole text as one run needs no copy (a closing tag with nothing open, say).
+            var piece = sb.Length == text.Length ? text : ShortText.Of(Chars(sb));
             sb.Clear();
             if (runs.Count > 0 && runs[^1].Color == c && runs[^1].Bold == b)
                 runs[^1] = runs[^1] with { Text = runs[^1].Text + piece };
@@ -80,7 +99,13 @@ public static class RichText
             }
         }
         Flush();
-        return runs;
+    }
+
+    private static ReadOnlySpan<char> Chars(StringBuilder sb)
+    {
+        foreach (var chunk in sb.GetChunks())
+            if (chunk.Length == sb.Length) return chunk.Span;
+        return sb.ToString();
     }
 
     /// <summary>The text as shown, without markup.</summary>

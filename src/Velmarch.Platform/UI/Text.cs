@@ -10,9 +10,11 @@ namespace Velmarch.Platform.UI;
 public sealed class Text : Graphic
 {
     private string _text = "";
-    private List<TextRun>? _runs;
-    private TextLayout? _layout;
+    private readonly List<TextRun> _runs = new(4);
+    private bool _parsed;
+    private readonly TextLayout _layout = new();
     private TextLayout? _measured;
+    private bool _layoutValid, _measuredValid;
     private (ICanvas? Canvas, float Size, float Width, float Height, bool Wrap, bool Fit, float Min, float Spacing, bool Rich) _key, _measuredKey;
 
     public Text()
@@ -29,8 +31,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (value == _text) return;
             _text = value;
-            _runs = null;
-            _layout = _measured = null;
+            _parsed = _layoutValid = _measuredValid = false;
         }
     }
 
@@ -67,10 +68,27 @@ public sealed class Text : Graphic
     /// <summary>The text as shown, markup removed.</summary>
     public string PlainText => richText ? RichText.Strip(_text) : _text;
 
-    public IReadOnlyList<TextRun> Runs => _runs ??= richText ? RichText.Parse(_text) : new List<TextRun> { new(_text, null, false) };
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (_parsed && _parsedRich == richText) return _runs;
+            if (richText) RichText.Parse(_text, _runs);
+            else
+            {
+                _runs.Clear();
+                if (_text.Length > 0) _runs.Add(new TextRun(_text, null, false));
+            }
+            _parsed = true;
+            _parsedRich = richText;
+            return _runs;
+        }
+    }
+
+    private bool _parsedRich;
 
     /// <summary>The layout last drawn, in the node's own units before any scale (null before the first draw).</summary>
-    public TextLayout? LastLayout => _layout;
+    public TextLayout? LastLayout => _layoutValid ? _layout : null;
 
     /// <summary>Width the text needs on one line per explicit break.</summary>
     public float preferredWidth => Layout(TextMetrics.Canvas, fontSize, 0, 0, false, false, false).Width;
@@ -83,22 +101,22 @@ public sealed class Text : Graphic
     private TextLayout Layout(ICanvas? canvas, float size, float width, float height, bool doWrap, bool fit, bool forDraw)
     {
         var key = (canvas, size, width, height, doWrap, fit, minFontSize, lineSpacing, richText);
-        if (forDraw && _layout != null && key == _key) return _layout;
-        if (!forDraw && _measured != null && key == _measuredKey) return _measured;
-        Func<string, float, Vector2> measure = canvas != null ? canvas.MeasureText : TextMetrics.Measure;
+        if (forDraw && _layoutValid && key == _key) return _layout;
+        if (!forDraw && _measuredValid && key == _measuredKey) return _measured!;
+        var result = forDraw ? _layout : _measured ??= new TextLayout();
         var wrapWidth = doWrap ? width : 0;
-        var result = TextLayout.Build(Runs, size, wrapWidth, measure, lineSpacing);
+        result.Rebuild(Runs, size, wrapWidth, canvas, lineSpacing);
         if (fit)
         {
             var min = MathF.Min(minFontSize, size);
             while (result.FontSize > min && (result.Height > height + 0.5f || result.Width > width + 0.5f))
             {
                 var next = MathF.Max(min, result.FontSize - MathF.Max(1f, result.FontSize * 0.06f));
-                result = TextLayout.Build(Runs, next, wrapWidth, measure, lineSpacing);
+                result.Rebuild(Runs, next, wrapWidth, canvas, lineSpacing);
             }
         }
-        if (forDraw) { _layout = result; _key = key; }
-        else { _measured = result; _measuredKey = key; }
+        if (forDraw) { _layoutValid = true; _key = key; }
+        else { _measuredValid = true; _measuredKey = key; }
         return result;
     }
 

@@ -10,8 +10,9 @@ namespace Velmarch.Platform.UI;
 public sealed class WorldText : Renderer
 {
     private string _text = "";
-    private List<TextRun>? _runs;
-    private TextLayout? _layout;
+    private readonly List<TextRun> _runs = new(2);
+    private readonly TextLayout _layout = new();
+    private bool _laidOut;
     private (ICanvas? Canvas, float Size) _key;
 
     public float fontSize = 24;
@@ -29,8 +30,7 @@ public sealed class WorldText : Renderer
             value ??= "";
             if (value == _text) return;
             _text = value;
-            _runs = null;
-            _layout = null;
+            _laidOut = false;
         }
     }
 
@@ -46,13 +46,14 @@ public sealed class WorldText : Renderer
         var scale = transform.lossyScale.Y;
         var size = fontSize * MathF.Abs(scale);
         if (size < 1) return;
-        _runs ??= RichText.Parse(_text);
         // Laid out once at the font size and scaled when drawn: a number that grows and shrinks
         // (a hit's damage) must not lay itself out again every frame.
-        if (_layout == null || _key != (canvas, fontSize))
+        if (!_laidOut || _key != (canvas, fontSize))
         {
-            _layout = TextLayout.Build(_runs, fontSize, 0, canvas.MeasureText);
+            RichText.Parse(_text, _runs);
+            _layout.Rebuild(_runs, fontSize, 0, canvas);
             _key = (canvas, fontSize);
+            _laidOut = true;
         }
         var k = size / fontSize;
         var center = camera.WorldToCanvas(transform.position) + offset;

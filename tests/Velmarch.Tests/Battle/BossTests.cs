@@ -1,9 +1,13 @@
 using System.Numerics;
 using Velmarch.Battle.Bosses;
 using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Look;
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Battle.Projectiles;
 using Velmarch.Core;
+using Velmarch.Platform.Animation;
 using Velmarch.Platform.Physics;
+using Velmarch.Platform.Rendering;
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Time;
@@ -131,6 +135,49 @@ public class BossTests
     }
 
     [Fact]
+    public void The_void_kings_landing_mark_shows_before_it_reaches_a_dive_point_and_lasts_until_the_blow()
+    {
+        var sim = Sim(noHero: true);
+        Velmarch.Battle.Hud.UIMainGame.Instance!.isImortal = true;
+        var hits = CastleHits();
+        var king = (Boss2_VoidKing)sim.Visible("Boss2_VoidKing", y: 2f);
+        // A long last hop into the dive point, as on the real path.
+        king.listPosMove = ShortPath();
+        king.listPosMove[4] = new Vector3(0.3f, 0.5f, 0);
+        var mark = king.groundMark!;
+        var start = GameTime.unscaledTime;
+        float? shown = null, dived = null;
+        while (!hits.Any(h => h.Damage == king.Dmg) && GameTime.unscaledTime < start + 30f)
+        {
+            sim.Step();
+            var now = GameTime.unscaledTime - start;
+            if (shown == null && mark.IsShowing)
+            {
+                shown = now;
+                Assert.Equal((4, STATE_ENEMY.MOVING, TelegraphKind.Target), (king.number, king.State, mark.Kind));
+            }
+            if (dived == null && king.number == 4 && king.State == STATE_ENEMY.ATTACK) dived = now;
+        }
+        Assert.NotNull(dived);
+        Assert.True(shown < dived - 0.5f, $"mark at {shown}, dive at {dived}");
+        Assert.True(mark.IsShowing);
+    }
+
+    [Theory]
+    [InlineData("Boss2_VoidKing")]
+    [InlineData("Boss3_OrcKing")]
+    public void A_path_boss_keeps_its_head_and_bar_below_the_huds_top_band_at_every_point(string id)
+    {
+        var sim = Sim(noHero: true);
+        var boss = sim.Visible(id, y: 0f);
+        var path = boss is Boss2_VoidKing v ? v.listPosMove : ((Boss3_OrcKing)boss).listPosMove;
+        var top = boss.GetComponentInChildren<EnemyHpBar>(includeInactive: true)!.transform.localPosition.Y + 0.1f;
+        var band = Camera2D.main.CanvasToWorld(new Vector2(0, Velmarch.Battle.Hud.UIMainGame.TopBand)).Y;
+        Assert.Equal(14, path.Count);
+        Assert.All(path, p => Assert.True(p.Y + top < band, $"{p}: top {p.Y + top}, band {band}"));
+    }
+
+    [Fact]
     public void The_orc_king_throws_its_axe_at_points_1_3_6_and_8_and_walks_on_when_it_is_back()
     {
         var sim = Sim(noHero: true);
@@ -146,7 +193,11 @@ public class BossTests
             var flying = axe.gameObject.activeSelf;
             var shots = ShotsFired();
             sim.Step();
-            if (axe.gameObject.activeSelf && !flying) throws.Add(king.number);
+            if (axe.gameObject.activeSelf && !flying)
+            {
+                throws.Add(king.number);
+                Assert.Equal(FigureStyle.EmptyHandSkin, king.skeletalAnim!.bone!.Skeleton.SkinName);
+            }
             if (ShotsFired() > shots) shotsAt.Add(king.number);
         }
         Assert.Equal([1, 3, 6, 8], throws);
@@ -155,6 +206,7 @@ public class BossTests
         while (axe.gameObject.activeSelf) sim.Step();
         Assert.Equal(9, king.number);
         Assert.Equal(STATE_ENEMY.MOVING, king.State);
+        Assert.Equal(SkeletonData.DefaultSkinName, king.skeletalAnim!.bone!.Skeleton.SkinName);
         Assert.Equal(4, hits.Count(h => h.Damage == 35f) - shotsAt.Count);
     }
 
@@ -164,8 +216,9 @@ public class BossTests
         var sim = Sim(noHero: true);
         var hits = CastleHits();
         GameObject.Find("Castle")!.GetComponent<BoxCollider2D>()!.enabled = false;
-        var king = (Boss3_OrcKing)sim.Visible("Boss3_OrcKing", y: 2f);
-        king.listPosMove = ShortPath();
+        // Spawned clear of its own path's first point, so it is still flying when handed the short path.
+        var king = (Boss3_OrcKing)sim.Visible("Boss3_OrcKing", y: 3f);
+        king.listPosMove = ShortPath(3f);
         king.number = 1;
         sim.Run(0.5f);
         Assert.True(king.axeBullet!.gameObject.activeSelf);

@@ -38,6 +38,41 @@ public class FigureCacheTests
         Assert.Equal(2, kept.PicturesMade);
     }
 
+    // A battle builds its enemies' data and styles anew: built alike they must find the pictures kept
+    // before, while any difference in how they look must not.
+    [Theory]
+    [InlineData("same", false)]
+    [InlineData("name", true)]
+    [InlineData("palette", true)]
+    [InlineData("weapon", true)]
+    [InlineData("accessory", true)]
+    [InlineData("height", true)]
+    [InlineData("skin palette", true)]
+    public void A_figure_built_again_alike_reuses_its_pictures(string change, bool newPicture)
+    {
+        _ = new HeadlessHost();
+        FigureCache.Clear();
+        var canvas = new RecordingCanvas();
+        var frame = new FigureFrame(PoseKind.Walk, 0.3f, 0.8f, new Vector2(200, 500), 80, false, Color.White);
+        // Without a palette of its own a figure takes its colours from its data's name.
+        FigurePalette? palette = change == "name" ? null : new FigurePalette(Red, Red.Darken(0.4f), Color.White, Red);
+        FigureStyle Style() => new() { Body = BodyShape.Humanoid, Weapon = WeaponKind.Sword, Palette = palette, Height = 0.9f };
+        void Show(string name, FigureStyle style) => FigureCache.Draw(canvas, style, new Skeleton(SkeletonData.CreateStandard(name, style)), frame);
+
+        var first = Style();
+        first.SkinPalettes["gold"] = new FigurePalette(Color.White, Color.White, Color.White, Color.White);
+        Show("Orc", first);
+        var again = Style();
+        again.SkinPalettes["gold"] = new FigurePalette(Color.White, Color.White, Color.White, change == "skin palette" ? Red : Color.White);
+        if (change == "palette") again.Palette = new FigurePalette(Color.White, Red, Color.White, Red);
+        if (change == "weapon") again.Weapon = WeaponKind.Bow;
+        if (change == "accessory") again.Accessory = FigureAccessory.Crown;
+        if (change == "height") again.Height = 1.1f;
+        Show(change == "name" ? "Goblin" : "Orc", again);
+
+        Assert.Equal(newPicture ? 2 : 1, canvas.PicturesMade);
+    }
+
     private static void AssertSame(IReadOnlyList<RecordingCanvas.ShapeDraw> expected, IReadOnlyList<RecordingCanvas.ShapeDraw> actual)
     {
         Assert.True(expected.Count > 10);

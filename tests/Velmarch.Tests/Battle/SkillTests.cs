@@ -41,17 +41,24 @@ public class SkillTests
         GameTime.timeScale = timeScale;
         var knight = (Knight)f.Hero!;
         var button = Button(f, 0);
-        f.Run(9.8f / timeScale);
+        var seconds = button.txtCountDown!.label;
+        f.Run(3.5f / timeScale);
+        Assert.Equal("7", seconds.text);
+        f.Run(6.3f / timeScale);
+        Assert.Equal("1", seconds.text);
         f.Host.Tap("btnSkill_0");
         Assert.False(knight.isSkill);
 
         f.Run(0.4f / timeScale);
         Assert.False(button.isCountDown);
+        Assert.Equal("", seconds.text);
         f.Host.Tap("btnSkill_0");
         Assert.True(knight.isSkill);
         Assert.True(button.isCountDown);
+        f.Run(0.1f);
+        Assert.Equal("30", seconds.text);
 
-        f.Run(29.6f / timeScale);
+        f.Run(29.5f / timeScale - 0.1f);
         Assert.True(button.isCountDown);
         f.Run(0.5f / timeScale);
         Assert.False(button.isCountDown);
@@ -65,6 +72,7 @@ public class SkillTests
         GameTime.timeScale = 0;
         f.Run(20);
         Assert.True(Button(f, 1).isCountDown);
+        Assert.Equal("10", Button(f, 1).txtCountDown!.label.text);
         GameTime.timeScale = 1;
         f.Run(10.1f);
         Assert.False(Button(f, 1).isCountDown);

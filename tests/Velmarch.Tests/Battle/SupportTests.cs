@@ -80,7 +80,7 @@ public class SupportTests
     {
         var sim = SupportFixture.Sim(null, mainHero: false, "Lyly");
         var hud = UIMainGame.Instance!;
-        hud.tw_Regen!.Kill();
+        hud.tw_Regen!.Value.Kill();
         var lyly = SupportFixture.Seated("Lyly");
         var heal = (int)(0.5f * lyly.infor_Hero.Dmg_Magic);
         sim.Visible("Still", 0, 2);
@@ -171,11 +171,16 @@ public class SupportTests
     {
         var tables = SupportFixture.Tables();
         var sim = new Velmarch.Battle.Sim.BattleSim(new Velmarch.Battle.Sim.BattleSimOptions { Tables = () => tables, Stage = BattleFixture.Stage() });
-        BattleEntry.SeatLineup(["Archer", "Lyly", "Nobody", "Khazham"]);
+        var lyly = tables.heroModel.FindHero("Lyly")!;
+        lyly.Evolutions.Add(lyly.Evolutions[0]);
+        BattleEntry.SeatLineup(["Archer", "Lyly:99", "Nobody", "Khazham:1"]);
         var slots = sim.Manager.castleModel.infor_Castle_Slots;
         Assert.Equal(["Archer", "Lyly", "Khazham"], slots.Take(3).Select(s => s.infor_Hero.ID));
         Assert.All(slots.Take(3), s => Assert.Equal(Velmarch.Core.Records.STATE_CASTLE_SLOT.ACTIVE, s.state));
         Assert.Equal(2, sim.Manager.User_Heroes.Single(h => h.ID == "Khazham").IDEquip);
+        // A stage after the colon, held to the hero's last one.
+        Assert.Equal([0, 1, 0], slots.Take(3).Select(s => s.infor_Hero.LevelEvolution));
+        Assert.NotEqual(Velmarch.Core.Records.STATE_TUT.Locked, sim.Manager.tutorialModel.Tut_Auto.State);
     }
 
     [Fact]

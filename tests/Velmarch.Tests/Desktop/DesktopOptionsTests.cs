@@ -24,6 +24,10 @@ public class DesktopOptionsTests
         Assert.Equal("/tmp/a b.png", o.ScreenshotPath);
         Assert.Equal("Demo", o.Scene);
 
+        var series = DesktopOptions.Parse(new[] { "--screenshot", "s.png", "--screenshots-every", "0.5" }, out error);
+        Assert.Null(error);
+        Assert.Equal(0.5f, series!.ScreenshotEvery);
+
         var battle = DesktopOptions.Parse(new[] { "--scene", "MainGame", "--stage", "1-10" }, out error);
         Assert.Null(error);
         Assert.Equal("1-10", battle!.Stage);
@@ -77,6 +81,8 @@ public class DesktopOptionsTests
     [InlineData("--smoke", "NaN")]
     [InlineData("--smoke", "--screenshot", "x.png")]
     [InlineData("--screenshot")]
+    [InlineData("--screenshots-every", "2")]
+    [InlineData("--screenshot", "s.png", "--screenshots-every", "0")]
     [InlineData("--scene", "")]
     [InlineData("--out", "folder")]
     [InlineData("--export-data", "a", "--import-data", "b", "--out", "c")]
@@ -88,6 +94,14 @@ public class DesktopOptionsTests
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("/tmp/boss.png", 3, "/tmp/boss-03.png")]
+    [InlineData("shots/a.b/boss", 12, "shots/a.b/boss-12.png")]
+    public void A_series_numbers_its_shots_before_the_extension(string path, int n, string expected)
+    {
+        Assert.Equal(expected, Screenshot.SeriesPath(path, n));
     }
 
     [Theory]

@@ -229,6 +229,9 @@ public class PhysicsTests
             var at = new Vector2(rnd.NextSingle() * 8 - 4, rnd.NextSingle() * 4 - 2);
             boxes.Add(Box("b" + i, at, trigger: true, layer: i % 5, size: size));
         }
+        // Strips as wide as the field meet long runs of every layer at once.
+        for (var i = 0; i < 3; i++)
+            boxes.Add(Box("wide" + i, new Vector2(0.1f * i, i - 1), trigger: true, layer: 1 + i, size: new Vector2(9, 0.3f)));
         host.RunFrames(1);
         AssertSweep(boxes);
         // Everything shifts a little: last step's order is nearly right.
@@ -239,12 +242,27 @@ public class PhysicsTests
         }
         host.RunFrames(1);
         AssertSweep(boxes);
+        // Boxes come and go between steps: some leave, some arrive, one is switched off and on again.
+        for (var i = 0; i < boxes.Count; i += 7) boxes[i].Go.SetActive(false);
+        for (var i = 0; i < 12; i++)
+            boxes.Add(Box("n" + i, new Vector2(rnd.NextSingle() * 8 - 4, rnd.NextSingle() * 4 - 2), trigger: true, layer: i % 5, size: new Vector2(0.6f, 0.6f)));
+        boxes[3].Box.enabled = false;
+        boxes[3].Box.enabled = true;
+        foreach (var b in boxes) b.Rec.Calls.Clear();
+        host.RunFrames(1);
+        AssertSweep(boxes);
+        // And the ones that left come back.
+        for (var i = 0; i < 120; i += 7) boxes[i].Go.SetActive(true);
+        foreach (var b in boxes) b.Rec.Calls.Clear();
+        host.RunFrames(1);
+        AssertSweep(boxes);
     }
 
-    /// <summary>Each box heard of every box it overlaps on a layer that meets its own, in the order of a plain sweep over the left edges.</summary>
+    /// <summary>Each active box heard of every active box it overlaps on a layer that meets its own, in the order of a plain sweep over the left edges.</summary>
     private static void AssertSweep(List<(GameObject Go, BoxCollider2D Box, Recorder Rec)> boxes)
     {
-        var rank = boxes.Select((b, i) => (b, i)).OrderBy(x => x.b.Box.bounds.X).ThenBy(x => x.i).Select(x => x.b).ToList();
+        var rank = boxes.Select((b, i) => (b, i)).Where(x => x.b.Go.activeInHierarchy)
+            .OrderBy(x => x.b.Box.bounds.X).ThenBy(x => x.i).Select(x => x.b).ToList();
         var expected = boxes.ToDictionary(b => b.Go.name, _ => new List<string>());
         for (var i = 0; i < rank.Count; i++)
             for (var j = i + 1; j < rank.Count; j++)

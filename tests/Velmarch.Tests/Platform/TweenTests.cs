@@ -189,5 +189,80 @@ public class TweenTests
         }
     }
 
+    [Theory]
+    [InlineData("kill")]
+    [InlineData("complete")]
+    [InlineData("kill completing")]
+    [InlineData("pause")]
+    [InlineData("delay")]
+    [InlineData("loops")]
+    [InlineData("callback")]
+    public void A_handle_kept_past_its_tween_cannot_touch_the_tween_reusing_it(string what)
+    {
+        var host = NewHost();
+        var stale = Tweens.DelayedCall(0.05f, () => { });
+        host.RunSeconds(0.2f);
+        var fired = 0;
+        var fresh = Tweens.DelayedCall(0.3f, () => fired++);
+        Assert.Same(stale.Core, fresh.Core);
+        switch (what)
+        {
+            case "kill": stale.Kill(); break;
+            case "complete": stale.Complete(); break;
+            case "kill completing": stale.Kill(complete: true); break;
+            case "pause": stale.Pause(); break;
+            case "delay": stale.SetDelay(5); break;
+            case "loops": stale.SetLoops(3); break;
+            case "callback": stale.OnComplete(() => fired += 10); break;
+        }
+        Assert.False(stale.IsActive);
+        Assert.True(fresh.IsActive);
+        Assert.Equal(0, fired);
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, fired);
+        Assert.False(fresh.IsActive);
+    }
+
+    [Fact]
+    public void A_reused_tween_starts_as_new()
+    {
+        var host = NewHost();
+        var first = new GameObject("first").transform;
+        var v = 0f;
+        var calls = 0;
+        Tweens.To(() => v, x => v = x, 10f, 0.1f).SetEase(Ease.InQuad).SetLoops(2, LoopType.Yoyo).SetDelay(0.05f)
+            .SetId(5).SetUpdate(true).SetTarget(first, "position")
+            .OnStart(() => calls++).OnUpdate(() => calls++).OnStepComplete(() => calls++).OnComplete(() => calls++).OnKill(() => calls++);
+        host.RunSeconds(0.5f);
+        var before = calls;
+
+        var second = new GameObject("second").transform;
+        var fresh = Tweens.MoveX(second, 10, 1f);
+        Assert.Null(fresh.Id);
+        Assert.Equal(0, Tweens.Kill(5));
+        Assert.Equal(0, Tweens.KillTarget(first));
+        GameTime.timeScale = 0.5f;
+        host.RunSeconds(1f);
+        GameTime.timeScale = 1;
+        // Game time at half speed: halfway along, on the default ease, with no delay.
+        Assert.InRange(second.position.X, 7.3f, 7.7f);
+        host.RunSeconds(0.6f);
+        Assert.Equal(10, second.position.X, 3);
+        Assert.False(fresh.IsActive);
+        Assert.Equal(before, calls);
+        Assert.Equal(0f, v, 3);
+    }
+
+    [Fact]
+    public void A_punch_replaced_before_it_starts_leaves_the_scale_alone()
+    {
+        var host = NewHost();
+        var t = new GameObject("badge").transform;
+        Tweens.PunchScale(t, Vector3.One, 0.5f);
+        Tweens.Scale(t, 2f, 0.5f).SetEase(Ease.Linear);
+        host.RunFrames(1);
+        Assert.InRange(t.localScale.X, 1f, 1.1f);
+    }
+
     private sealed class Probe : Component;
 }

@@ -72,7 +72,7 @@ public class Boss1_GobinKing : BossEnemy
         // The ring's mark: countdowns run on game time, the mark on real time.
         var scale = MathF.Max(GameTime.timeScale, 0.01f);
         if (type == 0 && y < SkillHeight && timeSkillDelay <= RingWarning * scale && telegraph is { IsShowing: false })
-            telegraph.Show(TelegraphKind.Ring, transform.position, 1.1f, timeSkillDelay / scale, follow: true);
+            telegraph.Show(TelegraphKind.Ring, Muzzle, 1.1f, timeSkillDelay / scale, follow: true);
 
         if (y < AttackHeight && iscanBack) EnableAttackColider();
 

@@ -55,7 +55,14 @@ public class Boss2_VoidKing : BossEnemy
     }
 
     private void WarnFanIn(float seconds) =>
-        BossTimer(seconds, () => telegraph?.Show(TelegraphKind.Ring, transform.position, 1.2f, FanWarning, follow: true));
+        BossTimer(seconds, () => telegraph?.ShowFan(Muzzle, FanFrom, FanTo, (float)radius * 0.8f, FanWarning));
+
+    public const int FanFrom = -135, FanTo = -54, FanStep = 9;
+
+    /// <summary>How near a dive point the boss is when the mark of its landing appears (about 2 s out).</summary>
+    public const float DiveWarnDistance = 0.9f;
+
+    private Vector3 DiveLanding(float x) => new(x, DiveDepth, 0);
 
     public override void FixedUpdate()
     {
@@ -64,11 +71,18 @@ public class Boss2_VoidKing : BossEnemy
             case STATE_ENEMY.MOVING:
                 SetAnim(0, Anim_Move, true);
                 if (listPosMove.Count == 0) return;
-                if (StepToward(listPosMove[number]))
+                var point = listPosMove[number];
+                if (StepToward(point))
                 {
                     isCanAtk = true;
                     isSkill2 = IsDivePoint(number);
                     State = STATE_ENEMY.ATTACK;
+                }
+                else if (IsDivePoint(number) && groundMark is { IsShowing: false }
+                    && Vector2.Distance(new Vector2(point.X, point.Y), new Vector2(transform.position.X, transform.position.Y)) < DiveWarnDistance)
+                {
+                    // Shown while it flies in; the dive itself sets the countdown to the blow.
+                    groundMark.Show(TelegraphKind.Target, DiveLanding(point.X), 0.9f, 10f);
                 }
                 break;
             case STATE_ENEMY.ATTACK:
@@ -113,8 +127,9 @@ public class Boss2_VoidKing : BossEnemy
         var fromY = transform.position.Y;
         PlaySound(0);
         var p = transform.position;
-        var warn = 1f / MathF.Max(GameTime.timeScale, 0.01f) + 0.5f;
-        telegraph?.Show(TelegraphKind.Target, new Vector3(p.X, DiveDepth, 0), 0.9f, warn);
+        // Down in a second of game time, the blow half a real second later; the mark outlasts it a little.
+        var warn = 1f / MathF.Max(GameTime.timeScale, 0.01f) + 0.8f;
+        groundMark?.Show(TelegraphKind.Target, DiveLanding(p.X), 0.9f, warn);
         BossMoveY(DiveDepth, 1f).OnComplete(() =>
         {
             SetAnim(0, Anim_Skill_3, true);
@@ -161,7 +176,7 @@ public class Boss2_VoidKing : BossEnemy
         SetAnim(0, Anim_Skill_1, false);
         PlaySound(0);
         SpawnFx(flashTemplate, Muzzle);
-        for (var a = -135; a <= -54; a += 9)
+        for (var a = FanFrom; a <= FanTo; a += FanStep)
         {
             angle1 = a + angle;
             var point = CirclePoint(radius, angle1);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Look;
+using Velmarch.Battle.Look.Figures;
 using Velmarch.Battle.Projectiles;
 using Velmarch.Core;
 using Velmarch.Platform.Scenes;
@@ -41,7 +42,11 @@ public class Boss3_OrcKing : BossEnemy
         isSkill1 = false;
         isCanAtk = false;
         axeBullet?.Recall();
+        AxeInHand(true);
     }
+
+    /// <summary>The king's figure holds its axe unless the axe is in flight.</summary>
+    private void AxeInHand(bool inHand) => skeletalAnim?.bone?.Skeleton.SetSkin(inHand ? null : FigureStyle.EmptyHandSkin);
 
     public override void FixedUpdate()
     {
@@ -74,6 +79,7 @@ public class Boss3_OrcKing : BossEnemy
     /// <summary>The axe is back (or lost off the field): on to the next point.</summary>
     public void AxeReturned()
     {
+        AxeInHand(true);
         if (State == STATE_ENEMY.DEAD) return;
         State = STATE_ENEMY.MOVING;
         NextPoint();
@@ -110,7 +116,7 @@ public class Boss3_OrcKing : BossEnemy
         var from = tr_CreateAxe != null ? tr_CreateAxe.position : transform.position;
         // Where the axe will land, shown from the wind-up until the blow.
         var fall = (from.Y - BattleDressing.CastleTop) / MathF.Max(infor_Bullet.Speed * Module.TimeScaleGame * Platform.Time.GameTime.timeScale, 0.1f);
-        telegraph?.Show(TelegraphKind.Target, new Vector3(from.X, BattleDressing.CastleTop, 0), 0.6f, ThrowDelay + fall);
+        groundMark?.ShowLane(from, new Vector3(from.X, BattleDressing.CastleTop, 0), 0.6f, ThrowDelay + fall);
         BossTimer(ThrowDelay, () =>
         {
             if (axeBullet == null)
@@ -119,6 +125,7 @@ public class Boss3_OrcKing : BossEnemy
                 return;
             }
             axeBullet.gameObject.SetActive(true);
+            AxeInHand(false);
             axeBullet.Direction = new Vector2(0, -1);
             axeBullet.CallStart_Axe(infor_Bullet, tr_CreateAxe);
         });
@@ -128,5 +135,6 @@ public class Boss3_OrcKing : BossEnemy
     {
         base.StopLifeTimers();
         axeBullet?.Recall();
+        AxeInHand(true);
     }
 }

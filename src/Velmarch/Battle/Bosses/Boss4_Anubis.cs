@@ -174,7 +174,7 @@ public class Boss4_Anubis : BossEnemy
         var d = MathF.Abs(DiveBottom - transform.position.Y);
         var p = transform.position;
         var warn = 0.5f / MathF.Max(Platform.Time.GameTime.timeScale, 0.01f);
-        telegraph?.Show(TelegraphKind.Target, new Vector3(p.X, DiveBottom + 0.3f, 0), isManta ? 0.6f : 0.9f, warn);
+        groundMark?.Show(TelegraphKind.Target, new Vector3(p.X, DiveBottom, 0), isManta ? 0.6f : 0.9f, warn);
         BossMoveY(p.Y - d, 0.5f).OnComplete(() =>
         {
             SetAnim(0, Anim_Skill_1, false);

@@ -26,8 +26,11 @@ public abstract class BossEnemy : EnemyBase
     /// <summary>The enemy ID of the copies this boss splits into ("None" for none).</summary>
     public string CopyID = "None";
 
-    /// <summary>The warning mark drawn before a ring, a fan, a dive or a throw; it only shows what comes.</summary>
+    /// <summary>The warning drawn before a ring or a fan; it only shows what comes.</summary>
     public BossTelegraph? telegraph;
+
+    /// <summary>The mark on the ground where a dive or a throw lands, apart so a ring's warning never hides it.</summary>
+    public BossTelegraph? groundMark;
 
     private readonly List<Tween> _timers = new();
     private static readonly Predicate<Tween> IsOver = t => !t.IsActive;
@@ -53,6 +56,7 @@ public abstract class BossEnemy : EnemyBase
         foreach (var t in _timers.ToArray()) t.Kill();
         _timers.Clear();
         telegraph?.Hide();
+        groundMark?.Hide();
     }
 
     /// <summary>The shot record from the table, at the stage's per-enemy rate only.</summary>

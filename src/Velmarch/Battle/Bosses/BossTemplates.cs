@@ -48,9 +48,8 @@ public static class BossTemplates
         boss.Anim_Skill_2 = Skill2;
         boss.Anim_Skill_3 = Skill3;
 
-        var mark = new GameObject("Telegraph", go.transform);
-        boss.telegraph = mark.AddComponent<BossTelegraph>();
-        boss.telegraph.sortingOrder = BattleSorting.Effects;
+        boss.telegraph = new GameObject("Telegraph", go.transform).AddComponent<BossTelegraph>();
+        boss.groundMark = new GameObject("GroundMark", go.transform).AddComponent<BossTelegraph>();
 
         var cast = ObjectPool.Template(CastFx);
         var summon = ObjectPool.Template(SummonFx);
@@ -102,29 +101,12 @@ public static class BossTemplates
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(0.4f, 0.4f);
-        var look = go.AddComponent<ShapeRenderer>();
-        look.shape = ShapeKind.Custom;
-        look.size = new Vector2(0.55f, 0.55f);
+        var look = go.AddComponent<AxeLook>();
         look.sortingOrder = BattleSorting.Projectiles;
-        look.customDraw = DrawAxe;
         var axe = go.AddComponent<Bullet_Orc>();
         axe.hit_Fx = SlamFx;
         RegisterEffects();
         return go;
-    }
-
-    private static readonly Color AxeHaft = new(110, 70, 40);
-    private static readonly Color AxeBlade = new(210, 215, 225);
-    private static readonly Color AxeEdge = new(255, 90, 60);
-
-    // A double-bladed axe; the transform's spin turns it.
-    private static void DrawAxe(ICanvas canvas, RectF r)
-    {
-        var c = r.Center;
-        var w = r.Width;
-        canvas.Line(c - new Vector2(0, w * 0.45f), c + new Vector2(0, w * 0.45f), AxeHaft, w * 0.1f);
-        canvas.FillSector(c - new Vector2(0, w * 0.25f), w * 0.32f, 180, 180, AxeBlade);
-        canvas.FillSector(c - new Vector2(0, w * 0.25f), w * 0.32f, 0, 180, AxeEdge.WithAlpha(0.8f));
     }
 
     private static GameObject ShieldBubble(Transform parent, float height)

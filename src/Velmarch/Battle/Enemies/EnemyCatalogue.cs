@@ -72,6 +72,15 @@ public static class EnemyCatalogue
         var weapon = kind == EnemyKind.Ranged
             ? (e.Damage_Magic > e.Damage_Physic || look is "troll" or "demon" or "naga" ? WeaponKind.Staff : WeaponKind.Bow)
             : body == BodyShape.Humanoid || body == BodyShape.Boss ? WeaponKind.Sword : WeaponKind.None;
+        // Each boss carries what it fights with: casters a staff, the thrower its axe; the flyer has wings.
+        var behaviour = template?.Behaviour;
+        if (kind == EnemyKind.Boss)
+            weapon = behaviour switch
+            {
+                "Boss1_GobinKing" or "Boss4_Anubis" => WeaponKind.Staff,
+                "Boss3_OrcKing" => WeaponKind.Axe,
+                _ => weapon,
+            };
         var accessory = look switch
         {
             "gargoyle" or "demon" or "void" => FigureAccessory.Horns,
@@ -86,6 +95,10 @@ public static class EnemyCatalogue
         };
         var height = BaseHeight * size;
         if (kind == EnemyKind.Boss) height = MathF.Min(height, 1.7f);
-        return new FigureStyle { Body = body, Weapon = weapon, Accessory = accessory, Palette = palette, Height = height, LooseArrow = false };
+        return new FigureStyle
+        {
+            Body = body, Weapon = weapon, Accessory = accessory, Palette = palette, Height = height, LooseArrow = false,
+            Wings = kind == EnemyKind.Boss && behaviour == "Boss2_VoidKing",
+        };
     }
 }

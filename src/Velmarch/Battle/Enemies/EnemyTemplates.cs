@@ -117,6 +117,7 @@ public static class EnemyTemplates
         halo.enemy = enemy;
         halo.height = height;
         halo.lift = lift;
+        if (data.Figure is Look.Figures.FigureStyle { Palette: { } palette }) halo.body = palette.Primary;
         halo.sortingOrder = BattleSorting.EnemyHalos;
 
         var marks = go.AddComponent<EnemyMarks>();

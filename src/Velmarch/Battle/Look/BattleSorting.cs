@@ -6,6 +6,8 @@ namespace Velmarch.Battle.Look;
 /// </summary>
 public static class BattleSorting
 {
+    /// <summary>Warning marks on the ground: over the wall, under every figure.</summary>
+    public const int GroundMarks = 6;
     public const int EnemyHalos = 7;
     public const int Enemies = 8;
     public const int EnemyMarks = 9;

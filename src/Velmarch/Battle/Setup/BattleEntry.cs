@@ -28,6 +28,8 @@ public static class BattleEntry
     /// <summary>
     /// Seats <paramref name="ids"/>: the first on the main seat, the rest on seats 1, 2, ... Each is the
     /// player's own hero of that ID, or a copy from the hero table lent for the look; unknown IDs are skipped.
+    /// "ID:N" also puts the hero at evolution stage N (clamped to its stages), so later skills can be looked at.
+    /// A line-up is a look at the battle, so its AUTO and speed buttons are shown from the first stage on.
     /// </summary>
     public static void SeatLineup(IReadOnlyList<string> ids)
     {
@@ -35,24 +37,38 @@ public static class BattleEntry
         if (manager == null || ids.Count == 0) return;
         var slots = manager.castleModel.infor_Castle_Slots;
         var heroes = new List<Infor_Hero>();
-        foreach (var id in ids)
+        foreach (var entry in ids)
         {
+            var id = SplitEvolution(entry, out var evolution);
             var hero = manager.User_Heroes.FirstOrDefault(h => h.ID == id && !heroes.Contains(h)) ?? manager.heroModel.FindHero(id)?.Clone();
             if (hero == null)
             {
                 Log.Warning("Line-up: no hero '" + id + "' in the hero table.");
                 continue;
             }
+            if (evolution is { } stage && hero.Evolutions.Count > 0) hero.LevelEvolution = Math.Clamp(stage, 0, hero.Evolutions.Count - 1);
             if (!manager.User_Heroes.Contains(hero)) manager.User_Heroes.Add(hero);
             heroes.Add(hero);
         }
         if (heroes.Count == 0 || slots.Count == 0) return;
+        if (manager.tutorialModel.Tut_Auto.State == STATE_TUT.Locked) manager.tutorialModel.Tut_Auto.State = STATE_TUT.Done;
         foreach (var h in manager.User_Heroes) h.isEquip = false;
         slots[0].state = STATE_CASTLE_SLOT.ACTIVE;
         slots[0].infor_Hero = heroes[0];
         heroes[0].isEquip = true;
         heroes[0].IDEquip = 0;
         SeatSupports(manager, heroes.Skip(1).ToList());
+    }
+
+    /// <summary>"Archer:3" gives "Archer" and 3; a name without a whole number after its colon has no stage.</summary>
+    public static string SplitEvolution(string entry, out int? evolution)
+    {
+        evolution = null;
+        var colon = entry.LastIndexOf(':');
+        if (colon < 0 || !int.TryParse(entry.AsSpan(colon + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+            return entry;
+        evolution = n;
+        return entry[..colon];
     }
 
     /// <summary>Seats each hero on the next seat from 1 on, opening the seat whatever the castle's level.</summary>

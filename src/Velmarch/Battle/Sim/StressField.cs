@@ -4,6 +4,7 @@ using Velmarch.Battle.Projectiles;
 using Velmarch.Core;
 using Velmarch.Core.Records;
 using Velmarch.Platform.Pooling;
+using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Battle.Sim;
 
@@ -71,6 +72,21 @@ public sealed class StressField
             return n;
         }
     }
+
+    /// <summary>Live enemies and live shots whose position lies inside the camera's view.</summary>
+    public (int Enemies, int Shots) InView()
+    {
+        var view = Camera2D.main.ViewRect;
+        var enemies = 0;
+        foreach (var e in Sim.Control.List_Enemies)
+            if (view.Contains(Flat(e.transform.position))) enemies++;
+        var shots = 0;
+        foreach (var (shot, _) in _shots)
+            if (shot.gameObject.activeInHierarchy && view.Contains(Flat(shot.transform.position))) shots++;
+        return (enemies, shots);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>The default tables with one tireless, slow walker added.</summary>
     public static GameTables Tables()

@@ -29,6 +29,7 @@ public class Button_Skill : Component
     public Image imgCountDown = null!;
     public GameObject? imgLock;
     public Text? txtName;
+    public CooldownNumber? txtCountDown;
 
     public UIButton Button => GetComponent<UIButton>()!;
 
@@ -44,6 +45,7 @@ public class Button_Skill : Component
         b.imgCountDown.fillMethod = FillMethod.Radial360;
         b.imgCountDown.fillOrigin = FillOrigin.Top;
         b.imgCountDown.raycastTarget = false;
+        b.txtCountDown = CooldownNumber.Create(b.imgCountDown, 30);
         b.imgLock = LockMark.Create(ui, "imgLock", padlock: 34).gameObject;
         b.imgLock.SetActive(false);
         b.imgCountDown.gameObject.SetActive(false);
@@ -92,6 +94,7 @@ public class Button_Skill : Component
         if (isCountDown) return;
         isCountDown = true;
         imgCountDown.gameObject.SetActive(true);
+        txtCountDown?.Begin(seconds);
         imgCountDown.FillTo(0, seconds).SetEase(Ease.InQuad).SetId(BattleTween.Id).OnComplete(DoneCountDown);
     }
 
@@ -101,6 +104,7 @@ public class Button_Skill : Component
         imgCountDown.gameObject.SetActive(false);
         isCountDown = false;
         imgCountDown.fillAmount = 1;
+        txtCountDown?.Stop();
         GetComponent<ISkill>()?.DoneCountDown();
     }
 

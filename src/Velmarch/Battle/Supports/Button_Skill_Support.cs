@@ -29,6 +29,7 @@ public class Button_Skill_Support : Component, ISkill, IPointerDownHandler, IPoi
     public bool isCountDown;
     public bool isclick;
     public GameObject? cover;
+    public CooldownNumber? txtCountDown;
 
     public static Button_Skill_Support Create(Component parent)
     {
@@ -42,6 +43,7 @@ public class Button_Skill_Support : Component, ISkill, IPointerDownHandler, IPoi
         var dim = UI.Image(ui, "Cover", new Color(8, 10, 16, 170), new RectF(7, 7, Size - 14, Size - 14), 12);
         dim.raycastTarget = false;
         b.cover = dim.gameObject;
+        b.txtCountDown = CooldownNumber.Create(dim, 24);
         ui.gameObject.SetActive(false);
         return b;
     }
@@ -65,10 +67,13 @@ public class Button_Skill_Support : Component, ISkill, IPointerDownHandler, IPoi
         if (isCountDown) return;
         isCountDown = true;
         ShowReady(false);
-        this.BattleAfter(isAuto ? Cooldown : time, () =>
+        var seconds = isAuto ? Cooldown : time;
+        txtCountDown?.Begin(seconds, realTime: true);
+        this.BattleAfter(seconds, () =>
         {
             ShowReady(true);
             isCountDown = false;
+            txtCountDown?.Stop();
         }, realTime: true);
     }
 

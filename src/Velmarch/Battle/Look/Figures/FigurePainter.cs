@@ -17,10 +17,11 @@ public static class FigurePainter
 
     /// <summary>
     /// Draws the figure standing with its feet at <paramref name="feet"/> (canvas), <paramref name="heightPx"/>
-    /// tall, facing right unless <paramref name="flipX"/>. The tint's alpha fades the whole figure.
+    /// tall, facing right unless <paramref name="flipX"/>. The tint's alpha fades the whole figure; an
+    /// unarmed figure shows no weapon.
     /// </summary>
     public static void Draw(ICanvas canvas, FigureStyle style, FigurePalette palette, in FigurePose pose,
-        Vector2 feet, float heightPx, bool flipX, Color tint)
+        Vector2 feet, float heightPx, bool flipX, Color tint, bool armed = true)
     {
         var alpha = tint.Alpha * Math.Clamp(pose.Fade, 0, 1);
         if (alpha <= 0.004f || heightPx <= 1f) return;
@@ -39,14 +40,14 @@ public static class FigurePainter
         {
             case BodyShape.Beast: Beast(canvas, pen, style, palette, pose, ink); break;
             case BodyShape.Flyer: Flyer(canvas, pen, style, palette, pose, ink); break;
-            case BodyShape.Boss: Humanoid(canvas, pen, style, palette, pose, ink, 1.32f, true); break;
-            default: Humanoid(canvas, pen, style, palette, pose, ink, 1f, false); break;
+            case BodyShape.Boss: Humanoid(canvas, pen, style, palette, pose, ink, 1.32f, true, armed); break;
+            default: Humanoid(canvas, pen, style, palette, pose, ink, 1f, false, armed); break;
         }
     }
 
     // ---------------------------------------------------------------- humanoid
 
-    private static void Humanoid(ICanvas canvas, Pen pen, FigureStyle style, FigurePalette pal, in FigurePose pose, Ink ink, float bulk, bool boss)
+    private static void Humanoid(ICanvas canvas, Pen pen, FigureStyle style, FigurePalette pal, in FigurePose pose, Ink ink, float bulk, bool boss, bool armed)
     {
         var hip = new Vector2(pose.BodyX, 0.39f + pose.BodyY);
         var up = new Vector2(MathF.Sin(pose.Lean), MathF.Cos(pose.Lean)); // along the spine, tilted forward by the lean
@@ -74,6 +75,8 @@ public static class FigurePainter
             cape[3] = pen.P(hip + new Vector2(0.02f, -0.32f));
             Fill(canvas, cape, ink.C(trim.Darken(0.15f)));
         }
+
+        if (style.Wings) BatWings(canvas, pen, shoulder - up * 0.02f, pose.Wing, pal, ink);
 
         var armLen = 0.27f;
         var frontHand = shoulder + Dir(pose.ArmFront) * armLen;
@@ -129,7 +132,7 @@ public static class FigurePainter
         }
 
         // Weapon behind the near hand, then the near arm over the body.
-        Weapon(canvas, pen, style, shoulder, frontHand, drawPoint, armLen, bulk, pose, pal, ink);
+        if (armed) Weapon(canvas, pen, style, shoulder, frontHand, drawPoint, armLen, bulk, pose, pal, ink);
         Limb(canvas, pen, shoulder, frontHand, 0.088f * bulk, ink.C(cloth.Lighten(0.05f)), ink);
         Joint(canvas, pen, frontHand, 0.048f * bulk, ink.C(pal.Skin));
 
@@ -283,6 +286,29 @@ public static class FigurePainter
                 if (pose.ArrowFlight > 0 && style.LooseArrow) Arrow(canvas, pen, hand + new Vector2(0.08f + pose.ArrowFlight * 1.3f, 0), 0.38f, ink, 1 - pose.ArrowFlight);
                 break;
             }
+            case WeaponKind.Axe:
+            {
+                var dir = Dir(pose.ArmFront + pose.WeaponTilt);
+                var across = new Vector2(dir.Y, -dir.X);
+                var haft = 0.34f * bulk;
+                var tip = hand + dir * haft;
+                canvas.Line(pen.P(hand - dir * 0.06f), pen.P(tip), ink.C(Wood.Darken(0.5f)), pen.L(0.045f * bulk) + ink.Outline);
+                canvas.Line(pen.P(hand - dir * 0.06f), pen.P(tip), ink.C(Wood), pen.L(0.036f * bulk));
+                // A broad blade on the far side of the haft's head, its edge rimmed red.
+                var head = tip - dir * 0.08f * bulk;
+                Span<Vector2> blade = stackalloc Vector2[5];
+                blade[0] = pen.P(head + dir * 0.07f * bulk);
+                blade[1] = pen.P(head + dir * 0.11f * bulk - across * 0.17f * bulk);
+                blade[2] = pen.P(head - across * 0.2f * bulk);
+                blade[3] = pen.P(head - dir * 0.11f * bulk - across * 0.17f * bulk);
+                blade[4] = pen.P(head - dir * 0.07f * bulk);
+                Fill(canvas, blade, ink.C(Metal.Darken(0.55f)));
+                for (var i = 0; i < blade.Length; i++) canvas.Line(blade[i], blade[(i + 1) % blade.Length], ink.C(Metal.Darken(0.55f)), ink.Outline * 2);
+                Fill(canvas, blade, ink.C(Metal));
+                canvas.Line(blade[1], blade[2], ink.C(pal.Accent), pen.L(0.022f));
+                canvas.Line(blade[2], blade[3], ink.C(pal.Accent), pen.L(0.022f));
+                break;
+            }
             case WeaponKind.Staff:
             {
                 var tilt = (pose.ArmFront - 0.6f) * 0.45f;
@@ -321,6 +347,29 @@ public static class FigurePainter
             var a = pose.Clock * 4f + i * MathF.Tau / 3;
             var at = chest + new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.6f) * 0.32f;
             canvas.FillCircle(pen.P(at), pen.L(0.022f * pose.Glow + 0.008f), ink.C(Color.Lerp(pal.Accent, Color.White, 0.5f)).MultiplyAlpha(pose.Glow));
+        }
+    }
+
+    /// <summary>Two bat wings spread from the shoulders, flapping with the pose.</summary>
+    private static void BatWings(ICanvas canvas, Pen pen, Vector2 root, float flap, FigurePalette pal, Ink ink)
+    {
+        var membrane = ink.C(pal.Secondary.Darken(0.15f)).MultiplyAlpha(0.92f);
+        var bone = ink.C(pal.Secondary.Darken(0.55f));
+        var lift = 0.08f * flap;
+        Span<Vector2> wing = stackalloc Vector2[5];
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var tip = root + new Vector2(0.46f * s, 0.2f + lift);
+            var elbow = root + new Vector2(0.26f * s, 0.16f + lift * 0.6f);
+            wing[0] = pen.P(root + new Vector2(0.04f * s, 0.04f));
+            wing[1] = pen.P(elbow);
+            wing[2] = pen.P(tip);
+            wing[3] = pen.P(root + new Vector2(0.38f * s, -0.12f + lift * 0.5f));
+            wing[4] = pen.P(root + new Vector2(0.12f * s, -0.2f));
+            Fill(canvas, wing, membrane);
+            canvas.Line(wing[0], wing[1], bone, pen.L(0.025f));
+            canvas.Line(wing[1], wing[2], bone, pen.L(0.02f));
+            canvas.Line(wing[1], wing[3], bone, pen.L(0.014f));
         }
     }
 

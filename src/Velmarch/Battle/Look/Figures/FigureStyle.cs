@@ -3,8 +3,12 @@ using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Battle.Look.Figures;
 
-/// <summary>How one of the game's procedural figures looks: body, weapon, accessory and colours.</summary>
-public sealed class FigureStyle : IFigure
+/// <summary>
+/// How one of the game's procedural figures looks: body, weapon, accessory and colours. Two styles
+/// with the same values are equal, so every battle's newly built enemies find the pictures the last
+/// battle kept of them.
+/// </summary>
+public sealed class FigureStyle : IFigure, IEquatable<FigureStyle>
 {
     public BodyShape Body = BodyShape.Humanoid;
     public WeaponKind Weapon = WeaponKind.None;
@@ -20,6 +24,11 @@ public sealed class FigureStyle : IFigure
     /// second arrow going sideways would point away from the real target.
     /// </summary>
     public bool LooseArrow = true;
+    /// <summary>Bat wings behind the body (a boss that flies).</summary>
+    public bool Wings;
+
+    /// <summary>The skin a figure wears while its weapon is away (thrown): the default colours, empty-handed.</summary>
+    public const string EmptyHandSkin = "empty-hand";
 
     float IFigure.Height => Height;
 
@@ -36,13 +45,31 @@ public sealed class FigureStyle : IFigure
     public FigurePalette PaletteFor(Skeleton skeleton)
     {
         var skin = skeleton.SkinName;
-        if (skin == SkeletonData.DefaultSkinName) return Palette ?? FigurePalette.FromName(skeleton.Data.Name);
+        if (skin == SkeletonData.DefaultSkinName || skin == EmptyHandSkin) return Palette ?? FigurePalette.FromName(skeleton.Data.Name);
         return SkinPalettes.TryGetValue(skin, out var given) ? given : FigurePalette.FromName(skin);
+    }
+
+    public bool Equals(FigureStyle? other) =>
+        other != null && (ReferenceEquals(this, other) ||
+            (Body == other.Body && Weapon == other.Weapon && Accessory == other.Accessory && Palette == other.Palette &&
+             Height.Equals(other.Height) && LooseArrow == other.LooseArrow && SamePalettes(SkinPalettes, other.SkinPalettes)));
+
+    public override bool Equals(object? obj) => Equals(obj as FigureStyle);
+
+    public override int GetHashCode() => HashCode.Combine(Body, Weapon, Accessory, Palette, Height, LooseArrow, SkinPalettes.Count);
+
+    private static bool SamePalettes(Dictionary<string, FigurePalette> a, Dictionary<string, FigurePalette> b)
+    {
+        if (a.Count != b.Count) return false;
+        foreach (var (skin, palette) in a)
+            if (!b.TryGetValue(skin, out var other) || other != palette) return false;
+        return true;
     }
 
     public void Draw(ICanvas canvas, Skeleton skeleton, in FigureFrame frame)
     {
         var pose = FigurePose.Sample(frame.Pose, frame.Time, frame.Duration, Weapon, Body);
-        FigurePainter.Draw(canvas, this, PaletteFor(skeleton), pose, frame.Feet, frame.HeightPx, frame.FlipX, frame.Tint);
+        FigurePainter.Draw(canvas, this, PaletteFor(skeleton), pose, frame.Feet, frame.HeightPx, frame.FlipX, frame.Tint,
+            armed: skeleton.SkinName != EmptyHandSkin);
     }
 }

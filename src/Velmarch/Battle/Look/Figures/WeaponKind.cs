@@ -6,4 +6,6 @@ public enum WeaponKind
     Sword,
     Bow,
     Staff,
+    /// <summary>A heavy axe, swung like a sword.</summary>
+    Axe,
 }
