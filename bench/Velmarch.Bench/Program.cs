@@ -53,6 +53,18 @@ public static class Program
             Probe.PrintStepScaling(rounds: 7);
             return 0;
         }
+        // "--save [N]": a plain timing of N mid-game saves into a real save file.
+        if (args.Length > 0 && args[0] == "--save")
+        {
+            SaveBenchmarks.Quick(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 500);
+            return 0;
+        }
+        // "--save-split": the save's text and its commit timed apart, and the slowest saves.
+        if (args.Length > 0 && args[0] == "--save-split")
+        {
+            SaveSplit.Run();
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--quick")
         {
             Quick();

@@ -57,7 +57,7 @@ public class SaveBenchmarks
 
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / saves;
             Array.Sort(times);
-            Console.WriteLine($"(log {game.LogBytes() / 1024} KB) SaveAllData {name}: median {times[saves / 2]:0.00} ms, p99 {times[saves * 99 / 100]:0.00} ms, max {times[^1]:0.00} ms, {bytes / 1024.0:0} KB allocated per save");
+            Console.WriteLine($"(log {game.LogBytes() / 1024} KB) SaveAllData {name}: median {times[saves / 2]:0.00} ms, p90 {times[saves * 9 / 10]:0.00} ms, p99 {times[saves * 99 / 100]:0.00} ms, max {times[^1]:0.00} ms, {bytes / 1024.0:0} KB allocated per save");
         }
     }
 }

@@ -290,7 +290,11 @@ public sealed class PreferenceStore : IDisposable
             connection.Open();
             CheckSchema(connection);
             Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=FULL;");
+            // A commit is written, not flushed: it is whole and survives the game ending at any moment, and
+            // the checkpoint connection (full sync) flushes the log right after, off the game thread. Only a
+            // power cut in that moment could take back the last save; a flush per commit cost the game
+            // thread up to 10 ms whenever the disk was busy.
+            Execute(connection, "PRAGMA synchronous=NORMAL;");
             // Copying the log back into the file is left to a connection of its own, off the game thread.
             Execute(connection, "PRAGMA wal_autocheckpoint=0;");
             Execute(connection,
@@ -488,6 +492,8 @@ public sealed class PreferenceStore : IDisposable
                     {
                         _connection = new SqliteConnection(connectionString);
                         _connection.Open();
+                        // This connection is the one that makes the game's commits durable.
+                        Execute(_connection, "PRAGMA synchronous=FULL;");
                     }
 
                     Execute(_connection, "PRAGMA wal_checkpoint(PASSIVE);");

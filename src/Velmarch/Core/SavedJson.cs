@@ -25,10 +25,21 @@ public static class SavedJson
     private static readonly ArrayBufferWriter<byte> Buffer = new(1 << 16);
     private static Utf8JsonWriter? _writer;
 
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        // The same escaping as the record format: readable text, not web-safe text.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        SkipValidation = true,
+    };
+
+    // Each model type's kept pieces (null: written whole every time).
+    private static readonly Dictionary<(string Key, Type Type), SavedPieces?> Pieces = new();
+
     /// <summary>
     /// Writes <paramref name="model"/> as JSON under <paramref name="key"/>. The text is built as UTF-8 in
-    /// a reused buffer and handed over as bytes: no string of it is made, and a model whose text is the
-    /// same as last time changes nothing in the store.
+    /// a reused buffer, mostly from the pieces kept since the last save (<see cref="SavedPieces"/>), and
+    /// handed over as bytes: no string of it is made, and a model whose text is the same as last time
+    /// changes nothing in the store.
     /// </summary>
     public static void Save<T>(string key, T model)
     {
@@ -37,20 +48,26 @@ public static class SavedJson
         {
             Buffer.ResetWrittenCount();
             if (_writer == null)
-                _writer = new Utf8JsonWriter(Buffer, new JsonWriterOptions
-                {
-                    // The same escaping as the record format: readable text, not web-safe text.
-                    Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-                    SkipValidation = true,
-                });
+                _writer = new Utf8JsonWriter(Buffer, WriterOptions);
             else
                 _writer.Reset(Buffer);
-            JsonSerializer.Serialize(_writer, model, info);
+            var pieces = model != null && model.GetType() == typeof(T) ? PiecesOf(key, typeof(T)) : null;
+            if (pieces != null)
+                pieces.Write(_writer, model!);
+            else
+                JsonSerializer.Serialize(_writer, model, info);
             _writer.Flush();
 
             // The store compares the bytes with what it holds, so an unchanged model costs no more.
             Prefs.SetUtf8(key, Buffer.WrittenSpan);
         }
+    }
+
+    private static SavedPieces? PiecesOf(string key, Type type)
+    {
+        if (!Pieces.TryGetValue((key, type), out var pieces))
+            Pieces[(key, type)] = pieces = SavedPieces.For(type, WriterOptions);
+        return pieces;
     }
 
     /// <summary>

@@ -42,6 +42,8 @@ public sealed class StaticStateGuardTests : IDisposable
         "TKNetWork.NetMonobehavior._generation",
         "Velmarch.Core.SavedJson._writer",
         "Velmarch.Core.SaveJsonContext._fieldsOnly",
+        "Velmarch.Core.SavedJson.Pieces",
+        "Velmarch.Core.SavedPieces.",
         "Velmarch.Core.Sound.GameSounds.",
         "Velmarch.Battle.Look.BattleSounds.Clips",
         "Velmarch.Battle.Setup.HeroSideTemplates._registered",
