@@ -117,7 +117,11 @@ public static class EnemyTemplates
         halo.enemy = enemy;
         halo.height = height;
         halo.lift = lift;
-        if (data.Figure is Look.Figures.FigureStyle { Palette: { } palette }) halo.body = palette.Primary;
+        if (data.Figure is Look.Figures.FigureStyle style)
+        {
+            if (style.Palette is { } palette) halo.body = palette.Primary;
+            halo.widthRatio = style.WidthRatio;
+        }
         halo.sortingOrder = BattleSorting.EnemyHalos;
 
         var marks = go.AddComponent<EnemyMarks>();
@@ -142,6 +146,7 @@ public static class EnemyTemplates
         bar.transform.localPosition = new Vector3(0, lift + height + 0.14f, 0);
         var fill = new GameObject("Fill", bar.transform);
         var barView = bar.AddComponent<EnemyHpBar>();
+        barView.keepBelowHud = kind == EnemyKind.Boss;
         barView.fill = fill.transform;
         barView.sortingOrder = BattleSorting.EnemyBars;
         if (kind == EnemyKind.Boss) barView.size = new Vector2(1.2f, 0.12f);
