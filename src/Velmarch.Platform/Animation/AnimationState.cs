@@ -35,10 +35,13 @@ public sealed class AnimationState
 
     public int TrackCount => _tracks.Count;
 
-    public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
+    public TrackEntry? GetCurrent(int track) => Expose(track >= 0 && track < _tracks.Count ? _tracks[track] : null);
 
     /// <summary>The entry that shows: the one on the highest track that plays anything.</summary>
-    public TrackEntry? Shown
+    public TrackEntry? Shown => Expose(ShownEntry);
+
+    /// <summary>The entry that shows, for drawing (not handed out, so it may be reused once it ends).</summary>
+    internal TrackEntry? ShownEntry
     {
         get
         {
@@ -49,15 +52,35 @@ public sealed class AnimationState
     }
 
     /// <summary>Starts the animation on the track from its beginning, replacing whatever the track played (even the same animation).</summary>
-    public TrackEntry SetAnimation(int track, string name, bool loop)
+    public TrackEntry SetAnimation(int track, string name, bool loop) => Expose(Play(track, name, loop, exposed: true))!;
+
+    /// <summary>
+    /// <see cref="SetAnimation"/> for callers that keep no entry: the entries it makes are reused once
+    /// they end, so a hero attacking all battle makes none.
+    /// </summary>
+    public void Play(int track, string name, bool loop) => Play(track, name, loop, exposed: false);
+
+    private TrackEntry Play(int track, string name, bool loop, bool exposed)
     {
         CheckTrack(track);
-        var entry = new TrackEntry(track, Data.Resolve(name), loop);
+        var animation = Data.Resolve(name);
+        TrackEntry entry;
+        if (!exposed && _spare.TryPop(out var spare)) { entry = spare; entry.Reuse(track, animation, loop); }
+        else entry = new TrackEntry(track, animation, loop);
         var old = _tracks[track];
         _tracks[track] = entry;
         if (old != null) EndEntry(old);
         if (!entry.HasEnded && _tracks[track] == entry) RaiseStart(entry);
         return entry;
+    }
+
+    // Ended entries nobody outside holds.
+    private readonly Stack<TrackEntry> _spare = new();
+
+    private static TrackEntry? Expose(TrackEntry? e)
+    {
+        if (e != null) e.Exposed = true;
+        return e;
     }
 
     /// <summary>
@@ -68,7 +91,7 @@ public sealed class AnimationState
     public TrackEntry AddAnimation(int track, string name, bool loop, float delay = 0)
     {
         CheckTrack(track);
-        var entry = new TrackEntry(track, Data.Resolve(name), loop) { Delay = delay };
+        var entry = new TrackEntry(track, Data.Resolve(name), loop) { Delay = delay, Exposed = true };
         var last = _tracks[track];
         if (last == null)
         {
@@ -172,22 +195,33 @@ public sealed class AnimationState
         if (e.HasEnded) return;
         e.HasEnded = true;
         RaiseEnd(e);
+        if (!e.Exposed && !IsOnTrack(e)) _spare.Push(e);
+    }
+
+    private bool IsOnTrack(TrackEntry e)
+    {
+        for (var i = 0; i < _tracks.Count; i++)
+            if (_tracks[i] == e) return true;
+        return false;
     }
 
     private void RaiseStart(TrackEntry e)
     {
+        if (Start != null) e.Exposed = true;
         try { e.RaiseStart(); Start?.Invoke(e); }
         catch (Exception ex) when (SceneManager.CatchExceptions) { Log.Error($"Animation start handler ({e.Name}): {ex}"); }
     }
 
     private void RaiseComplete(TrackEntry e)
     {
+        if (Complete != null) e.Exposed = true;
         try { e.RaiseComplete(); Complete?.Invoke(e); }
         catch (Exception ex) when (SceneManager.CatchExceptions) { Log.Error($"Animation complete handler ({e.Name}): {ex}"); }
     }
 
     private void RaiseEnd(TrackEntry e)
     {
+        if (End != null) e.Exposed = true;
         try { e.RaiseEnd(); End?.Invoke(e); }
         catch (Exception ex) when (SceneManager.CatchExceptions) { Log.Error($"Animation end handler ({e.Name}): {ex}"); }
     }

@@ -67,7 +67,7 @@ public abstract class SkeletonComponent : Renderer
         if (_state == null) _state = new AnimationState(() => Data);
         else _state.ClearTracks();
         var start = startingAnimation ?? _initialisedWith.DefaultAnimation;
-        if (!string.IsNullOrEmpty(start)) _state.SetAnimation(0, start, startingLoop);
+        if (!string.IsNullOrEmpty(start)) _state.Play(0, start, startingLoop);
     }
 
     private void EnsureInitialized()
@@ -93,7 +93,7 @@ public abstract class SkeletonComponent : Renderer
         var tint = color.MultiplyAlpha(Math.Clamp(alpha, 0, 1));
         if (tint.A == 0) return;
         EnsureInitialized();
-        var shown = _state?.Shown;
+        var shown = _state?.ShownEntry;
         var flip = flipX != mirrored;
         var frame = shown == null
             ? new FigureFrame(PoseKind.Idle, 0, 1, feet, heightPx, flip, tint)

@@ -10,8 +10,8 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
-    public int TrackIndex { get; }
-    public AnimationData Animation { get; }
+    public int TrackIndex { get; private set; }
+    public AnimationData Animation { get; private set; }
     public string Name => Animation.Name;
     public bool Loop { get; set; }
     public float Duration => Animation.Duration;
@@ -47,6 +47,24 @@ public sealed class TrackEntry
     internal TrackEntry? Next;
     internal float NextStartsAt;
     internal float Delay;
+
+    /// <summary>True once anything outside the state may hold this entry: then it is never reused.</summary>
+    internal bool Exposed;
+
+    /// <summary>Makes an ended entry that nobody holds into a new one.</summary>
+    internal void Reuse(int trackIndex, AnimationData animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        TrackTime = 0;
+        TimeScale = 1f;
+        CompletedCount = 0;
+        HasEnded = false;
+        Next = null;
+        NextStartsAt = 0;
+        Delay = 0;
+    }
 
     internal void RaiseStart() => Start?.Invoke(this);
     internal void RaiseComplete() => Complete?.Invoke(this);

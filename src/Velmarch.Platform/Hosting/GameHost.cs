@@ -84,7 +84,7 @@ public sealed class GameHost
             {
                 if (c.started || !c.isActiveAndEnabled) continue;
                 c.started = true;
-                GameObject.SafeCall(c, c.Start);
+                GameObject.SafeCall(c, ComponentCall.Start);
             }
         }
     }

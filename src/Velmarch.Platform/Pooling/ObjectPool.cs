@@ -254,9 +254,12 @@ public static class ObjectPool
     // Hidden parts hear it too: they reset with the rest of the object.
     private static void Collect(GameObject go, List<IPoolable> list)
     {
-        foreach (var c in go.Components)
-            if (c is IPoolable p && !c.IsDestroyed) list.Add(p);
-        foreach (var child in go.transform.children) Collect(child.gameObject, list);
+        // Index loops: these read-only lists would box an enumerator per object on every spawn.
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IPoolable p && !comps[i].IsDestroyed) list.Add(p);
+        var kids = go.transform.children;
+        for (var i = 0; i < kids.Count; i++) Collect(kids[i].gameObject, list);
     }
 
     private static GameObject SceneHolder()

@@ -138,17 +138,30 @@ public sealed class GameObject
         }
         _activeInHierarchy = now;
         // Snapshot: callbacks may add or remove components and children.
-        var comps = _components.ToArray();
-        if (now)
+        var comps = ComponentSnapshots.Take(_components);
+        try
         {
-            foreach (var c in comps) if (!c.destroyed && _activeInHierarchy) Activate(c);
+            if (now)
+            {
+                foreach (var c in comps) if (!c.destroyed && _activeInHierarchy) Activate(c);
+            }
+            else
+            {
+                foreach (var c in comps) Deactivate(c);
+            }
         }
-        else
+        finally { ComponentSnapshots.Give(comps); }
+        var kids = ChildSnapshots.Take(transform.children);
+        try
         {
-            foreach (var c in comps) Deactivate(c);
+            foreach (var child in kids) child.gameObject.PropagateActive();
         }
-        foreach (var child in transform.children.ToArray()) child.gameObject.PropagateActive();
+        finally { ChildSnapshots.Give(kids); }
     }
+
+    // Activation runs on every spawn and despawn: its snapshots are reused, not made each time.
+    private static readonly SnapshotStack<Component> ComponentSnapshots = new();
+    private static readonly SnapshotStack<Transform> ChildSnapshots = new();
 
     internal void PropagateScene()
     {
@@ -172,13 +185,13 @@ public sealed class GameObject
         if (!c.awoken)
         {
             c.awoken = true;
-            SafeCall(c, c.Awake);
+            SafeCall(c, ComponentCall.Awake);
             if (c.destroyed || !activeInHierarchy) return;
         }
         if (c.enabled && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            SafeCall(c, c.OnEnable);
+            SafeCall(c, ComponentCall.OnEnable);
         }
     }
 
@@ -188,7 +201,27 @@ public sealed class GameObject
         if (c.enabledCalled)
         {
             c.enabledCalled = false;
-            SafeCall(c, c.OnDisable);
+            SafeCall(c, ComponentCall.OnDisable);
+        }
+    }
+
+    /// <summary>Runs one of the component's own callbacks without making a delegate for it.</summary>
+    internal static void SafeCall(Component c, ComponentCall call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case ComponentCall.Awake: c.Awake(); break;
+                case ComponentCall.OnEnable: c.OnEnable(); break;
+                case ComponentCall.OnDisable: c.OnDisable(); break;
+                case ComponentCall.OnDestroy: c.OnDestroy(); break;
+                default: c.Start(); break;
+            }
+        }
+        catch (Exception e) when (SceneManager.CatchExceptions)
+        {
+            Logging.Log.Error($"{c.GetType().Name} on '{c.gameObject?.name}': {e}");
         }
     }
 
@@ -252,7 +285,7 @@ public sealed class GameObject
         if (c.destroyed) return;
         if (deactivate) Deactivate(c);
         c.destroyed = true;
-        if (c.awoken) SafeCall(c, c.OnDestroy);
+        if (c.awoken) SafeCall(c, ComponentCall.OnDestroy);
         _components.Remove(c);
         SceneManager.Unregister(c);
         Time.Tweens.KillTarget(c);
@@ -261,4 +294,30 @@ public sealed class GameObject
     public static GameObject? Find(string name) => SceneManager.FindObject(name);
 
     public override string ToString() => $"GameObject({name})";
+}
+
+internal enum ComponentCall { Awake, OnEnable, OnDisable, OnDestroy, Start }
+
+/// <summary>
+/// Lists for snapshots taken during nested walks (a callback of one walk may start another): each depth
+/// keeps its own list, emptied when handed back.
+/// </summary>
+internal sealed class SnapshotStack<T>
+{
+    private readonly List<List<T>> _lists = new();
+    private int _depth;
+
+    public List<T> Take(IReadOnlyList<T> source)
+    {
+        if (_depth == _lists.Count) _lists.Add(new List<T>());
+        var list = _lists[_depth++];
+        for (var i = 0; i < source.Count; i++) list.Add(source[i]);
+        return list;
+    }
+
+    public void Give(List<T> list)
+    {
+        list.Clear();
+        _depth--;
+    }
 }

@@ -12,7 +12,7 @@ namespace Velmarch.Platform.UI;
 public static class UITweens
 {
     public static Tween FadeTo(this Graphic g, float alpha, float duration) =>
-        Tweens.To(() => g.color.Alpha, a => g.color = g.color.WithAlpha(a), alpha, duration).SetTarget(g, Tweens.Colour);
+        Tweens.To(g, static o => ((Graphic)o).color.Alpha, static (o, a) => { var g = (Graphic)o; g.color = g.color.WithAlpha(a); }, alpha, duration).SetTarget(g, Tweens.Colour);
 
     public static Tween ColorTo(this Graphic g, Color to, float duration)
     {
@@ -22,10 +22,10 @@ public static class UITweens
     }
 
     public static Tween FillTo(this Image image, float fill, float duration) =>
-        Tweens.To(() => image.fillAmount, v => image.fillAmount = v, fill, duration).SetTarget(image, Tweens.Fill);
+        Tweens.To(image, static o => ((Image)o).fillAmount, static (o, v) => ((Image)o).fillAmount = v, fill, duration).SetTarget(image, Tweens.Fill);
 
     public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) =>
-        Tweens.To(() => group.alpha, a => group.alpha = a, alpha, duration).SetTarget(group, Tweens.Alpha);
+        Tweens.To(group, static o => ((CanvasGroup)o).alpha, static (o, a) => ((CanvasGroup)o).alpha = a, alpha, duration).SetTarget(group, Tweens.Alpha);
 
     public static Tween ValueTo(this Slider slider, float value, float duration, bool notify = true) =>
         Tweens.To(() => slider.value, v => { if (notify) slider.value = v; else slider.SetValueWithoutNotify(v); }, value, duration).SetTarget(slider, Tweens.ValueProperty);
@@ -52,13 +52,13 @@ public static class UITweens
     }
 
     public static Tween MoveTo(this RectNode node, Vector2 anchoredPosition, float duration) =>
-        Tweens.To(() => node.anchoredPosition, v => node.anchoredPosition = v, anchoredPosition, duration).SetTarget(node.transform, Tweens.Position);
+        Tweens.To(node, static o => ((RectNode)o).anchoredPosition, static (o, v) => ((RectNode)o).anchoredPosition = v, anchoredPosition, duration).SetTarget(node.transform, Tweens.Position);
 
     public static Tween SizeTo(this RectNode node, Vector2 sizeDelta, float duration) =>
-        Tweens.To(() => node.sizeDelta, v => node.sizeDelta = v, sizeDelta, duration).SetTarget(node, Tweens.Size);
+        Tweens.To(node, static o => ((RectNode)o).sizeDelta, static (o, v) => ((RectNode)o).sizeDelta = v, sizeDelta, duration).SetTarget(node, Tweens.Size);
 
     public static Tween ScaleTo(this RectNode node, float scale, float duration) =>
-        Tweens.To(() => node.localScale2, v => node.localScale2 = v, new Vector2(scale, scale), duration).SetTarget(node.transform, Tweens.Scaling);
+        Tweens.To(node, static o => ((RectNode)o).localScale2, static (o, v) => ((RectNode)o).localScale2 = v, new Vector2(scale, scale), duration).SetTarget(node.transform, Tweens.Scaling);
 
     /// <summary>A quick grow-and-settle, for a reward landing or a badge appearing.</summary>
     public static Tween Pop(this RectNode node, float amount = 0.15f, float duration = 0.3f) =>

@@ -83,5 +83,5 @@ public sealed class WorldText : Renderer
     }
 
     public Time.Tween FadeTo(float to, float duration) =>
-        Time.Tweens.To(() => alpha, v => alpha = v, to, duration).SetTarget(this, Time.Tweens.Alpha);
+        Time.Tweens.To(this, static o => ((WorldText)o).alpha, static (o, v) => ((WorldText)o).alpha = v, to, duration).SetTarget(this, Time.Tweens.Alpha);
 }

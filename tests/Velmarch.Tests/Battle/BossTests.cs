@@ -66,6 +66,28 @@ public class BossTests
     }
 
     [Fact]
+    public void A_summon_marks_the_ground_where_its_row_will_stand_until_the_creeps_come()
+    {
+        var sim = Sim(noHero: true);
+        var king = (Boss1_GobinKing)sim.Visible("Boss1_GobinKing", y: 2.5f);
+        var mark = king.groundMark!;
+        king.Action_Summon();
+        Assert.Equal((true, TelegraphKind.Summon), (mark.IsShowing, mark.Kind));
+        while (Spawns("Goblin_Minion") == 0)
+        {
+            Assert.True(mark.IsShowing);
+            sim.Step();
+        }
+        var row = SceneManager.FindObjectsOfType<EnemyBase>().Where(e => e.ID == "Goblin_Minion").ToList();
+        Assert.Equal(5, row.Count);
+        Assert.All(row, e =>
+        {
+            Assert.InRange(e.transform.position.X, mark.Centre.X - mark.Radius, mark.Centre.X + mark.Radius);
+            Assert.Equal(mark.Centre.Y, e.transform.position.Y, 2);
+        });
+    }
+
+    [Fact]
     public void The_goblin_king_blinks_to_the_top_after_every_sixth_shot()
     {
         var sim = Sim(noHero: true);
@@ -175,6 +197,18 @@ public class BossTests
         var band = Camera2D.main.CanvasToWorld(new Vector2(0, Velmarch.Battle.Hud.UIMainGame.TopBand)).Y;
         Assert.Equal(14, path.Count);
         Assert.All(path, p => Assert.True(p.Y + top < band, $"{p}: top {p.Y + top}, band {band}"));
+    }
+
+    [Fact]
+    public void A_boss_high_on_the_field_shows_its_bar_just_under_the_huds_top_band()
+    {
+        var sim = Sim(noHero: true);
+        var boss = sim.Visible("Boss1_GobinKing", y: 3.5f);
+        var bar = boss.GetComponentInChildren<EnemyHpBar>(includeInactive: true)!;
+        var canvas = new Velmarch.Platform.Hosting.RecordingCanvas { RecordShapes = true };
+        bar.Draw(canvas, Camera2D.main);
+        Assert.NotEmpty(canvas.Shapes);
+        Assert.All(canvas.Shapes, d => Assert.InRange(d.Box.Y, Velmarch.Battle.Hud.UIMainGame.TopBand, Velmarch.Battle.Hud.UIMainGame.TopBand + 20));
     }
 
     [Fact]

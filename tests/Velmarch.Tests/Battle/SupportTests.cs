@@ -184,13 +184,16 @@ public class SupportTests
     }
 
     [Fact]
-    public void Damage_numbers_rise_from_above_the_hit_point_bar()
+    public void Damage_numbers_rise_from_above_the_hit_point_bar_each_clear_of_the_last()
     {
         var sim = SupportFixture.Sim(null, mainHero: false);
         var enemy = sim.Visible("Still", 0, 2);
-        enemy.AddDamge(new Infor_Bullet { Damge_Physic = 10 }, false);
-        var number = Velmarch.Platform.Scenes.SceneManager.FindObjectsOfType<TextDamage>().Single();
-        Assert.True(number.transform.position.Y > enemy.healProcess!.transform.position.Y + 0.1f);
+        for (var i = 0; i < 3; i++) enemy.AddDamge(new Infor_Bullet { Damge_Physic = 10 }, false);
+        var numbers = Velmarch.Platform.Scenes.SceneManager.FindObjectsOfType<TextDamage>();
+        Assert.Equal(3, numbers.Count);
+        Assert.All(numbers, n => Assert.True(n.transform.position.Y > enemy.healProcess!.transform.position.Y + 0.1f));
+        var xs = numbers.Select(n => n.transform.position.X).Order().ToList();
+        Assert.True(xs[1] - xs[0] > 0.25f && xs[2] - xs[1] > 0.25f, string.Join(", ", xs));
     }
 
     [Theory]

@@ -63,6 +63,54 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void Play_reuses_an_ended_entry_that_starts_as_new()
+    {
+        var state = new AnimationState(SkeletonData.CreateStandard("hero"));
+        state.Play(0, "attack", false);
+        var attack = state.ShownEntry!;
+        attack.TimeScale = 2;
+        state.Update(1f);
+        state.Play(0, "idle", true);
+        Assert.True(attack.HasEnded);
+
+        state.Play(0, "walk", true);
+        Assert.Same(attack, state.ShownEntry);
+        Assert.Equal(("walk", true, 0f, 0, false, 1f), (attack.Name, attack.Loop, attack.TrackTime, attack.CompletedCount, attack.HasEnded, attack.TimeScale));
+        state.Update(0.85f); // walk: 0.8 s a loop
+        Assert.Equal(1, attack.CompletedCount);
+    }
+
+    [Theory]
+    [InlineData("SetAnimation")]
+    [InlineData("GetCurrent")]
+    [InlineData("Shown")]
+    [InlineData("Start handler")]
+    [InlineData("Complete handler")]
+    [InlineData("End handler")]
+    public void An_entry_anyone_was_handed_is_never_reused(string how)
+    {
+        var state = new AnimationState(SkeletonData.CreateStandard("hero"));
+        var seen = new List<TrackEntry>();
+        switch (how)
+        {
+            case "Start handler": state.Start += seen.Add; break;
+            case "Complete handler": state.Complete += seen.Add; break;
+            case "End handler": state.End += seen.Add; break;
+        }
+        if (how == "SetAnimation") seen.Add(state.SetAnimation(0, "attack", false));
+        else state.Play(0, "attack", false);
+        if (how == "GetCurrent") seen.Add(state.GetCurrent(0)!);
+        if (how == "Shown") seen.Add(state.Shown!);
+        state.Update(1f);
+        state.Play(0, "idle", true);
+        state.Play(0, "walk", true);
+
+        var attack = seen[0];
+        Assert.Equal(("attack", true), (attack.Name, attack.HasEnded));
+        Assert.NotSame(attack, state.ShownEntry);
+    }
+
+    [Fact]
     public void Loop_completes_every_period_and_the_handler_may_replace_the_track()
     {
         var (host, anim) = Boot();

@@ -166,7 +166,8 @@ public class Boss1_GobinKing : BossEnemy
         var point = SummonPoint();
         BossTimer(0.2f, () => SpawnFx(hitEffectTemplate, trTailStaft != null ? trTailStaft.position : transform.position));
         SpawnFx(trEffectCreate, new Vector3(point.X, point.Y, 0), -80);
-        BossTimer(0.7f, () =>
+        WarnSummon(point, SummonDelay);
+        BossTimer(SummonDelay, () =>
         {
             if (Module.GAME_STATE == STATE_GAME.ENDGAME) return;
             SpawnRow(trChildCreep, point);

@@ -27,6 +27,7 @@ public class Boss4_Anubis : BossEnemy
     public const float CopyOffsetX = 1.3f;
     public const float CopyOffsetY = -0.5f;
     public const float CopyShare = 0.2f;
+    private const float CopyMarkRadius = 0.6f;
 
     public bool isManta;
     public GameObject? Shield;
@@ -218,7 +219,8 @@ public class Boss4_Anubis : BossEnemy
         PlaySoundFull(0);
         var point = SummonPoint();
         SpawnFx(trEffectCreate, new Vector3(point.X, point.Y, 0), -80);
-        BossTimer(0.7f, () =>
+        WarnSummon(point, SummonDelay);
+        BossTimer(SummonDelay, () =>
         {
             if (Module.GAME_STATE == STATE_GAME.ENDGAME) return;
             SpawnRow(trChildCreep, point);
@@ -250,7 +252,10 @@ public class Boss4_Anubis : BossEnemy
         var left = new Vector3(p.X - CopyOffsetX, p.Y + CopyOffsetY, 0);
         SpawnFx(trEffectCreate, right, -80);
         SpawnFx(trEffectCreate, left, -80);
-        BossTimer(0.7f, () =>
+        // Where the two copies will stand; the boss casts no ring, so its ring mark can show one of them.
+        telegraph?.Show(TelegraphKind.Summon, right, CopyMarkRadius, SummonDelay);
+        groundMark?.Show(TelegraphKind.Summon, left, CopyMarkRadius, SummonDelay);
+        BossTimer(SummonDelay, () =>
         {
             SpawnCopy(right);
             SpawnCopy(left);

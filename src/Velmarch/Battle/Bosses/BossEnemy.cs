@@ -119,6 +119,16 @@ public abstract class BossEnemy : EnemyBase
 
     private static readonly float[] SummonRow = [0.8f, 0.4f, 0f, -0.4f, -0.8f];
 
+    /// <summary>Real seconds from a summon's (or a split's) call to the creeps standing there.</summary>
+    public const float SummonDelay = 0.7f;
+
+    /// <summary>Marks where a summon's row will stand, from the call until the creeps come.</summary>
+    protected void WarnSummon(Vector2 point, float seconds) =>
+        groundMark?.Show(TelegraphKind.Summon, new Vector3(point.X, point.Y, 0), SummonMarkRadius, seconds);
+
+    /// <summary>Wide enough for the row of five (0.8 either side of the point).</summary>
+    private const float SummonMarkRadius = 1.05f;
+
     /// <summary>Where a summon lands: a little below the boss, never under y -1.5.</summary>
     protected Vector2 SummonPoint()
     {

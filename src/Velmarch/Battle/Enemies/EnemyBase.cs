@@ -64,6 +64,7 @@ public partial class EnemyBase : Component
 
     private Module.REFRESH? _onSort;
     private Action? _despawnSelf;
+    private Action? _hideHpBar;
     private Vector3 _baseScale = Vector3.One;
 
     /// <summary>Seconds a "frame" of the walking formula lasts: the fixed step times the battle speed.</summary>
@@ -381,9 +382,8 @@ public partial class EnemyBase : Component
         if (healProcess == null || processHealBar == null) return;
         healProcess.SetActive(true);
         var share = Hp > 0 ? Math.Clamp(_hpEnemy / Hp, 0, 1) : 0;
-        var bar = healProcess;
         tw_Hp = Tweens.ScaleX(processHealBar.transform, share, 0.5f).SetId(GameControl.TweenId)
-            .OnComplete(() => bar.SetActive(false));
+            .OnComplete(_hideHpBar ??= () => healProcess?.SetActive(false));
     }
 
     protected void SetBarFill(float share)

@@ -142,6 +142,7 @@ public static class EnemyTemplates
         bar.transform.localPosition = new Vector3(0, lift + height + 0.14f, 0);
         var fill = new GameObject("Fill", bar.transform);
         var barView = bar.AddComponent<EnemyHpBar>();
+        barView.keepBelowHud = kind == EnemyKind.Boss;
         barView.fill = fill.transform;
         barView.sortingOrder = BattleSorting.EnemyBars;
         if (kind == EnemyKind.Boss) barView.size = new Vector2(1.2f, 0.12f);

@@ -63,16 +63,7 @@ public sealed class AxeLook : Renderer
 
     private static void Polygon(ICanvas canvas, Span<Vector2> pts, Color rim, Color fill, float rimWidth)
     {
-        // Wound counter-clockwise on screen whichever way the axe has turned.
-        var area = 0f;
-        for (var i = 0; i < pts.Length; i++)
-        {
-            var p = pts[i];
-            var q = pts[(i + 1) % pts.Length];
-            area += p.X * q.Y - q.X * p.Y;
-        }
-        if (area > 0) pts.Reverse();
         for (var i = 0; i < pts.Length; i++) canvas.Line(pts[i], pts[(i + 1) % pts.Length], rim, rimWidth * 2);
-        canvas.FillPolygon(pts, fill);
+        Figures.FigurePainter.Fill(canvas, pts, fill);
     }
 }

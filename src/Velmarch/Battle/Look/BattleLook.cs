@@ -20,7 +20,6 @@ public static class BattleLook
     public const string SlashSprite = "fx_slash";
     public const string BoosterSprite = "pickup_booster";
     public const string ShieldSprite = "castle_shield";
-    public const string RainSprite = "fx_rain";
 
     private static bool _registered;
 
@@ -40,7 +39,6 @@ public static class BattleLook
         Sprites.Register(SlashSprite, PaintSlash);
         Sprites.Register(BoosterSprite, PaintBooster);
         Sprites.Register(ShieldSprite, PaintShield);
-        Sprites.Register(RainSprite, PaintRain);
         Sprites.RegisterPrefix("ground_", PaintGround);
         Sprites.RegisterPrefix("inground_", PaintInGround);
         Sprites.RegisterPrefix("grass_", PaintGrass);
@@ -149,17 +147,6 @@ public static class BattleLook
         c.FillSector(center, r.Height, -90, 180, T(new Color(110, 200, 255, 60), tint));
         c.FillSector(center, r.Height * 0.96f, -90, 180, T(new Color(160, 230, 255, 40), tint));
         c.StrokeCircle(center, r.Height, T(new Color(170, 235, 255, 170), tint), 3);
-    }
-
-    private static void PaintRain(ICanvas c, string _, RectF r, Color tint)
-    {
-        c.FillCircle(r.Center, MathF.Min(r.Width, r.Height) / 2, T(new Color(255, 230, 120, 50), tint));
-        for (var i = 0; i < 9; i++)
-        {
-            var x = r.X + r.Width * (0.1f + 0.8f * ((i * 37) % 9) / 8f);
-            var y = r.Y + r.Height * (0.1f + 0.7f * ((i * 53) % 7) / 6f);
-            c.Line(new Vector2(x, y), new Vector2(x, y + r.Height * 0.18f), T(new Color(240, 230, 200), tint), 2);
-        }
     }
 
     // ---- backdrops: the visible view is the middle half of the layer's rectangle ----

@@ -18,6 +18,9 @@ public enum TelegraphKind
 
     /// <summary>A lane from the boss down to a mark on the ground: something falls along it.</summary>
     Lane,
+
+    /// <summary>A turning circle on the ground: creeps are called up there.</summary>
+    Summon,
 }
 
 /// <summary>
@@ -56,7 +59,7 @@ public sealed class BossTelegraph : Renderer
         _radius = radius;
         _seconds = seconds;
         _age = 0;
-        sortingOrder = kind is TelegraphKind.Target or TelegraphKind.Lane ? BattleSorting.GroundMarks : BattleSorting.Effects;
+        sortingOrder = kind is TelegraphKind.Ring or TelegraphKind.Fan ? BattleSorting.Effects : BattleSorting.GroundMarks;
     }
 
     /// <summary>A wedge from <paramref name="at"/> (kept beside the boss) over the given angles, <paramref name="length"/> long.</summary>
@@ -81,7 +84,10 @@ public sealed class BossTelegraph : Renderer
         if (_seconds > 0) _age += GameTime.unscaledDeltaTime;
     }
 
-    private Vector3 Centre => _follow ? transform.position + _at : _at;
+    /// <summary>Where the mark stands now, and how far it reaches from there.</summary>
+    public Vector3 Centre => _follow ? transform.position + _at : _at;
+
+    public float Radius => _radius;
 
     public override RectF WorldBounds
     {
@@ -113,6 +119,9 @@ public sealed class BossTelegraph : Renderer
             case TelegraphKind.Fan:
                 DrawFan(canvas, centre, r, t, pulse, strong);
                 break;
+            case TelegraphKind.Summon:
+                DrawSummonMark(canvas, centre, r, t);
+                break;
             case TelegraphKind.Lane:
                 DrawLane(canvas, camera.WorldToCanvas(_from), centre, r, t, pulse);
                 DrawGroundMark(canvas, centre, r, t, strong);
@@ -140,6 +149,29 @@ public sealed class BossTelegraph : Renderer
         var arm = r * 0.35f;
         canvas.Line(centre - new Vector2(arm, 0), centre + new Vector2(arm, 0), strong, 3f);
         canvas.Line(centre - new Vector2(0, arm * Flat), centre + new Vector2(0, arm * Flat), strong, 3f);
+    }
+
+    private static readonly Color SummonColor = new(200, 120, 255);
+
+    private void DrawSummonMark(ICanvas canvas, Vector2 centre, float r, float t)
+    {
+        // Grows open, then a ring of dashes turns on it until the creeps stand there.
+        var open = MathF.Min(1f, t * 3f);
+        var rx = r * (0.4f + 0.6f * open);
+        Span<Vector2> pts = stackalloc Vector2[24];
+        Ellipse(pts, centre, rx, rx * Flat);
+        canvas.FillPolygon(pts, SummonColor.WithAlpha(0.16f + 0.14f * t));
+        Outline(canvas, pts, Rim, 5f);
+        Outline(canvas, pts, SummonColor.WithAlpha(0.9f), 2.5f);
+        var turn = _age * 2.4f;
+        for (var i = 0; i < pts.Length; i += 2)
+        {
+            var a = turn + i * MathF.Tau / pts.Length;
+            var b = a + MathF.Tau / pts.Length * 0.8f;
+            var inner = rx * 0.72f;
+            canvas.Line(centre + new Vector2(MathF.Cos(a) * inner, MathF.Sin(a) * inner * Flat),
+                centre + new Vector2(MathF.Cos(b) * inner, MathF.Sin(b) * inner * Flat), SummonColor, 3f);
+        }
     }
 
     private void DrawLane(ICanvas canvas, Vector2 top, Vector2 bottom, float r, float t, float pulse)

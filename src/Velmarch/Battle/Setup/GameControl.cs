@@ -28,6 +28,9 @@ public sealed class GameControl : Component
 
     /// <summary>How far above an enemy's hit-point bar its damage numbers start.</summary>
     public const float TextAboveBar = 0.25f;
+    /// <summary>Sideways starts of successive damage numbers, in world units.</summary>
+    public static readonly float[] TextSideSteps = [0f, -0.32f, 0.32f];
+    private int _textStep;
 
     public Transform[] trHeros = new Transform[5];
     public HeroBase? Main_Hero;
@@ -256,6 +259,9 @@ public sealed class GameControl : Component
         if (textTemplate == null) return null;
         // Numbers start above an enemy's hit-point bar, so they never cover it as they rise.
         var at = unit.gameObject.GetComponent<Enemies.EnemyBase>() is { healProcess: { } bar } ? bar.transform.position + new Vector3(0, TextAboveBar, 0) : unit.position;
+        // Hits that land together (a shot and its burn, a miss) would print over each other: each number steps aside.
+        at.X += TextSideSteps[_textStep];
+        _textStep = (_textStep + 1) % TextSideSteps.Length;
         return ObjectPool.Spawn(textTemplate, at).GetComponent<TextDamage>();
     }
 

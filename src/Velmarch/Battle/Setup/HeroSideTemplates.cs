@@ -79,26 +79,23 @@ public static class HeroSideTemplates
         return go;
     }
 
-    internal static GameObject BuildRainArrow() => Area(RainArrow, AoeCastKill.MutilArrow, Color.White, HitArrow);
+    internal static GameObject BuildRainArrow() => Area(RainArrow, AoeCastKill.MutilArrow, new Color(255, 230, 150), HitArrow, stones: false);
 
-    // The stone rain is the arrow rain's area in the forest's colours.
-    internal static GameObject BuildRainStone() => Area(RainStone, AoeCastKill.StoneOfForest, new Color(170, 220, 120), HitBolt);
+    // The stone rain: the arrow rain's area, with stones in the forest's colours.
+    internal static GameObject BuildRainStone() => Area(RainStone, AoeCastKill.StoneOfForest, new Color(170, 220, 120), HitBolt, stones: true);
 
-    private static GameObject Area(string name, string skill, Color tint, string hit)
+    private static GameObject Area(string name, string skill, Color tint, string hit, bool stones)
     {
+        const float lifetime = 3f;
         var go = new GameObject(name);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.spriteName = BattleLook.RainSprite;
-        sr.color = tint;
-        sr.size = new Vector2(1.8f, 1.8f);
-        sr.sortingOrder = 18;
+        RainLook.Add(go, new Vector2(1.8f, 1.8f), stones, tint, lifetime, 18);
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(1.8f, 1.8f);
         var area = go.AddComponent<AoeSkillColider>();
         area.IDSkill = skill;
         area.hit_Fx = hit;
-        go.AddComponent<DestroyMe>().timeDestroy = 3f;
+        go.AddComponent<DestroyMe>().timeDestroy = lifetime;
         return go;
     }
 

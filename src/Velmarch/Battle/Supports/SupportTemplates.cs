@@ -32,7 +32,7 @@ public static class SupportTemplates
             Body = BodyShape.CastleHero,
             Weapon = staff ? WeaponKind.Staff : WeaponKind.Bow,
             Accessory = Accessory(support.Type),
-            Palette = new FigurePalette(color, color.Darken(0.45f), new Color(236, 196, 160), color.Lighten(0.5f)),
+            Palette = new FigurePalette(color, Trim(support.Type, color), new Color(236, 196, 160), color.Lighten(0.5f)),
             Height = 0.85f,
             LooseArrow = false,
         };
@@ -46,6 +46,14 @@ public static class SupportTemplates
         if (support.Type == TYPE_SUPPORT.Lyly) support.Buff_Heal = HealGlow(go);
         return go;
     }
+
+    // Tariel, Gren and the main archer all wear green with a bow: their cloaks and legs tell them apart.
+    private static Color Trim(TYPE_SUPPORT type, Color color) => type switch
+    {
+        TYPE_SUPPORT.Tariel => new Color(190, 150, 60),
+        TYPE_SUPPORT.Gren => new Color(118, 52, 140),
+        _ => color.Darken(0.45f),
+    };
 
     private static FigureAccessory Accessory(TYPE_SUPPORT type) => type switch
     {

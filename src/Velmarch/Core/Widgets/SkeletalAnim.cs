@@ -20,7 +20,7 @@ public sealed class SkeletalAnim : Component
         if (name == currentAnimation) return;
         currentAnimation = name;
         bone ??= GetComponent<SkeletonComponent>();
-        bone?.AnimationState.SetAnimation(track, name, loop);
+        bone?.AnimationState.Play(track, name, loop);
     }
 
     /// <summary>Takes effect when the skeleton is next initialised.</summary>

@@ -507,7 +507,7 @@ public static class FigurePainter
     }
 
     /// <summary>Fills a convex polygon, wound counter-clockwise on screen whichever way the figure faces.</summary>
-    private static void Fill(ICanvas canvas, Span<Vector2> pts, Color color)
+    internal static void Fill(ICanvas canvas, Span<Vector2> pts, Color color)
     {
         if (color.A == 0 || pts.Length < 3) return;
         var area = 0f;

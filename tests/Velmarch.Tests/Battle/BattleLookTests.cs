@@ -1,11 +1,14 @@
 using Velmarch.Battle.Enemies;
+using Velmarch.Battle.Heroes;
+using Velmarch.Battle.Look.Figures;
+using Velmarch.Platform.Animation;
 using Velmarch.Battle.Look;
 using Velmarch.Platform.Rendering;
 
 namespace Velmarch.Tests.Battle;
 
 [Collection("Static")]
-public class EnemyLookTests
+public class BattleLookTests
 {
     [Theory]
     // A green creep on the green first world: a dark glow, strong, since the ground alone does not set it off.
@@ -31,5 +34,24 @@ public class EnemyLookTests
         var sim = SupportFixture.Sim(null, mainHero: false);
         var grunt = sim.Visible("Grunt");
         Assert.Equal(EnemyCatalogue.KindColor(EnemyKind.Melee), grunt.GetComponent<EnemyHalo>()!.body);
+    }
+
+    [Fact]
+    public void No_two_heroes_on_the_wall_look_alike()
+    {
+        SupportFixture.Sim(null, mainHero: false);
+        var looks = HeroTemplates.All()
+            .Select(t => (t.name, style: (FigureStyle)t.GetComponentInChildren<SkeletonAnimation>(includeInactive: true)!.skeletonDataAsset!.Figure))
+            .ToList();
+        Assert.True(looks.Count >= 10);
+        static float Apart(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        foreach (var (a, sa) in looks)
+            foreach (var (b, sb) in looks)
+            {
+                if (string.CompareOrdinal(a, b) >= 0 || sa.Weapon != sb.Weapon || sa.Accessory != sb.Accessory) continue;
+                var pa = sa.Palette!.Value;
+                var pb = sb.Palette!.Value;
+                Assert.True(Apart(pa.Primary, pb.Primary) > 80 || Apart(pa.Secondary, pb.Secondary) > 80, $"{a} and {b} look alike");
+            }
     }
 }
