@@ -43,9 +43,14 @@ public abstract class Collider2D : Component
 
     private Rigidbody2D? FindBody()
     {
+        // Every collider looks again whenever a body comes or goes (each spawn): an index loop, as a
+        // foreach over the read-only list would box an enumerator per object looked at.
         for (var t = gameObject.transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
-                if (c is Rigidbody2D rb && !rb.IsDestroyed && rb.enabled) return rb;
+        {
+            var comps = t.gameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D rb && !rb.IsDestroyed && rb.enabled) return rb;
+        }
         return null;
     }
 

@@ -112,12 +112,7 @@ public static class ObjectPool
         var mark = obj.GetComponent<Prefab>();
         if (delay > 0)
         {
-            var life = mark?.spawnCount ?? 0;
-            // Only the life it was asked in: a copy despawned and spawned again meanwhile stays out.
-            Tweens.DelayedCall(delay, () =>
-            {
-                if (mark == null || (mark.isSpawned && mark.spawnCount == life)) Despawn(obj);
-            }, realTime);
+            DespawnLater(obj, mark, delay, realTime);
             return;
         }
         if (mark == null || mark.isTemplate)
@@ -132,6 +127,17 @@ public static class ObjectPool
         obj.SetActive(false);
         obj.transform.SetParent(SceneHolder().transform, false);
         mark.pool.Free.Add(obj);
+    }
+
+    // Apart from Despawn: a lambda's captures there would cost every despawn a closure, delayed or not.
+    private static void DespawnLater(GameObject obj, Prefab? mark, float delay, bool realTime)
+    {
+        var life = mark?.spawnCount ?? 0;
+        // Only the life it was asked in: a copy despawned and spawned again meanwhile stays out.
+        Tweens.DelayedCall(delay, () =>
+        {
+            if (mark == null || (mark.isSpawned && mark.spawnCount == life)) Despawn(obj);
+        }, realTime);
     }
 
     public static bool IsSpawned(GameObject? obj) =>

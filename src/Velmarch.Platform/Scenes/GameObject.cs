@@ -87,9 +87,11 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.children)
+        // Index loops over children here and below: a foreach over the read-only list boxes an enumerator.
+        var kids = transform.children;
+        for (var i = 0; i < kids.Count; i++)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = kids[i].gameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -107,7 +109,8 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return;
         foreach (var c in _components)
             if (!c.destroyed && c is T t) list.Add(t);
-        foreach (var child in transform.children) child.gameObject.CollectInChildren(list, includeInactive);
+        var kids = transform.children;
+        for (var i = 0; i < kids.Count; i++) kids[i].gameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -165,8 +168,10 @@ public sealed class GameObject
 
     internal void PropagateScene()
     {
-        foreach (var child in transform.children)
+        var kids = transform.children;
+        for (var i = 0; i < kids.Count; i++)
         {
+            var child = kids[i];
             child.gameObject.scene = scene;
             child.gameObject.keepAcrossScenes = keepAcrossScenes;
             child.gameObject.PropagateScene();
@@ -240,13 +245,17 @@ public sealed class GameObject
         if (obj == null || obj.IsDestroyed) return;
         if (delaySeconds > 0)
         {
-            Time.Tweens.DelayedCall(delaySeconds, () => Destroy(obj));
+            DestroyLater(obj, delaySeconds);
             return;
         }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         SceneManager.QueueDestroy(obj);
     }
+
+    // Apart from Destroy: a lambda capturing its argument there would cost every destroy a closure.
+    private static void DestroyLater(GameObject obj, float delaySeconds) =>
+        Time.Tweens.DelayedCall(delaySeconds, () => Destroy(obj));
 
     /// <summary>Removes one component at the end of the frame.</summary>
     public static void Destroy(Component? component)

@@ -66,6 +66,25 @@ public class BossTests
     }
 
     [Fact]
+    public void A_goblin_king_walking_down_with_its_ring_due_shows_the_ring_mark_before_it_crosses_y_3()
+    {
+        var sim = Sim(noHero: true);
+        var king = (Boss1_GobinKing)sim.Visible("Boss1_GobinKing", y: 4.5f);
+        sim.Run(5.2f);
+        king.transform.position = new Vector3(0, 3.12f, 0);
+        var warnedAbove = false;
+        var start = GameTime.time;
+        while (king.type == 0 && GameTime.time < start + 5f)
+        {
+            sim.Step();
+            if (king.telegraph!.IsShowing && king.transform.position.Y >= 3f) warnedAbove = true;
+        }
+        Assert.Equal(1, king.type);
+        Assert.True(warnedAbove);
+        Assert.False(king.telegraph!.IsShowing);
+    }
+
+    [Fact]
     public void A_summon_marks_the_ground_where_its_row_will_stand_until_the_creeps_come()
     {
         var sim = Sim(noHero: true);

@@ -47,6 +47,7 @@ public class Boss1_GobinKing : BossEnemy
         type = 0;
         numberAtk = 0;
         iscanBack = true;
+        _lastY = float.NaN;
     }
 
     public override void FixedUpdate()
@@ -69,10 +70,8 @@ public class Boss1_GobinKing : BossEnemy
             if (type == 5) type = 0;
             return;
         }
-        // The ring's mark: countdowns run on game time, the mark on real time.
-        var scale = MathF.Max(GameTime.timeScale, 0.01f);
-        if (type == 0 && y < SkillHeight && timeSkillDelay <= RingWarning * scale && telegraph is { IsShowing: false })
-            telegraph.Show(TelegraphKind.Ring, Muzzle, 1.1f, timeSkillDelay / scale, follow: true);
+        WarnRing(y);
+        _lastY = y;
 
         if (y < AttackHeight && iscanBack) EnableAttackColider();
 
@@ -87,6 +86,29 @@ public class Boss1_GobinKing : BossEnemy
                 SetAnim(0, Anim_Move, true);
                 break;
         }
+    }
+
+    private float _lastY = float.NaN;
+
+    /// <summary>
+    /// The ring's mark, shown up to <see cref="RingWarning"/> before the ring: before the countdown runs
+    /// out below y 3, or before the king walks below y 3 with the countdown already out (the ring then
+    /// comes the moment it crosses). Countdowns run on game time, the mark on real time.
+    /// </summary>
+    private void WarnRing(float y)
+    {
+        if (type != 0 || telegraph is not { IsShowing: false }) return;
+        var scale = MathF.Max(GameTime.timeScale, 0.01f);
+        var untilReady = MathF.Max(0f, timeSkillDelay) / scale;
+        var untilBelow = 0f;
+        if (y >= SkillHeight)
+        {
+            var drop = float.IsNaN(_lastY) ? 0f : _lastY - y;
+            if (drop <= 0f) return;
+            untilBelow = (y - SkillHeight) / drop * StepTime / scale;
+        }
+        var left = MathF.Max(untilReady, untilBelow);
+        if (left <= RingWarning) telegraph.Show(TelegraphKind.Ring, Muzzle, 1.1f, MathF.Max(left, 0.05f), follow: true);
     }
 
     public override void EnableAttackColider()

@@ -117,7 +117,11 @@ public static class EnemyTemplates
         halo.enemy = enemy;
         halo.height = height;
         halo.lift = lift;
-        if (data.Figure is Look.Figures.FigureStyle { Palette: { } palette }) halo.body = palette.Primary;
+        if (data.Figure is Look.Figures.FigureStyle style)
+        {
+            if (style.Palette is { } palette) halo.body = palette.Primary;
+            halo.widthRatio = style.WidthRatio;
+        }
         halo.sortingOrder = BattleSorting.EnemyHalos;
 
         var marks = go.AddComponent<EnemyMarks>();

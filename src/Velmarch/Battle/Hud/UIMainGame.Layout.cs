@@ -75,7 +75,12 @@ public partial class UIMainGame
         hud.btnAuto = GameButton.Create(canvas, "btnAuto", "", ButtonStyles.Secondary, new Vector2(76, 56));
         hud.btnAuto.Docked(UIAlign.BottomLeft, 76, 56, 12, 20);
         hud.autoIconOff = GameLabel.Create(hud.btnAuto, "AutoOff", "AUTO", TextStyles.Small with { Bold = true, Color = GameTheme.TextDim }).gameObject;
-        hud.autoIconOn = GameLabel.Create(hud.btnAuto, "AutoOn", "AUTO", TextStyles.Small with { Bold = true, Color = GameTheme.Gold }).gameObject;
+        // On, the whole face lights up: a gold word alone on the slate button was easy to miss.
+        var autoOn = UI.Image(hud.btnAuto, "AutoOn", GameTheme.Gold, new RectF(4, 4, 68, 46), 10);
+        autoOn.raycastTarget = false;
+        autoOn.borderColor = new Color(255, 244, 200);
+        GameLabel.Create(autoOn, "Text", "AUTO", TextStyles.Small with { Bold = true, Color = new Color(48, 30, 8) });
+        hud.autoIconOn = autoOn.gameObject;
         hud.btnSpeedGame = GameButton.Create(canvas, "btnSpeedGame", "X1", ButtonStyles.Accent, new Vector2(76, 56));
         hud.btnSpeedGame.Docked(UIAlign.BottomRight, 76, 56, 12, 20);
         // The skill buttons stand above the auto and speed buttons, one on each side of the castle.

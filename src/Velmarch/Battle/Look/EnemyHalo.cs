@@ -19,6 +19,8 @@ public sealed class EnemyHalo : Renderer
     public float lift;
     /// <summary>The figure's main colour, which the glow must set off.</summary>
     public Color body = new(128, 128, 128);
+    /// <summary>The figure's width over its height: a beast is wide and low, and its glow with it.</summary>
+    public float widthRatio = 0.8f;
 
     private static readonly Color Dark = new(12, 14, 22);
     private static readonly Color Pale = new(250, 244, 226);
@@ -33,7 +35,7 @@ public sealed class EnemyHalo : Renderer
     public EnemyHalo() => boundsSize = new Vector2(1.4f, 2.2f);
 
     // The same few shapes under every enemy of a size and glow: kept as pictures where the canvas can.
-    private static readonly PictureStore<(float Height, float Lift, float Ppu, Color Glow)> Pictures = new(256);
+    private static readonly PictureStore<(float Height, float Lift, float Width, float Ppu, Color Glow)> Pictures = new(256);
 
     /// <summary>The glow behind a figure of colour <paramref name="figure"/> on the ground of <paramref name="world"/>.</summary>
     public static Color GlowFor(Color figure, int world)
@@ -58,20 +60,23 @@ public sealed class EnemyHalo : Renderer
         var ppu = camera.PixelsPerUnit;
         var feet = camera.WorldToCanvas(transform.position);
         if (canvas is IPictureCanvas pictures)
-            Pictures.Draw(pictures, (height, lift, ppu, _glow), feet, Color.White, (height, lift, ppu, _glow),
-                static (c, s) => Paint(c, Vector2.Zero, s.height, s.lift, s.ppu, s._glow));
+            Pictures.Draw(pictures, (height, lift, widthRatio, ppu, _glow), feet, Color.White, (height, lift, widthRatio, ppu, _glow),
+                static (c, s) => Paint(c, Vector2.Zero, s.height, s.lift, s.widthRatio, s.ppu, s._glow));
         else
-            Paint(canvas, feet, height, lift, ppu, _glow);
+            Paint(canvas, feet, height, lift, widthRatio, ppu, _glow);
     }
 
-    private static void Paint(ICanvas canvas, Vector2 feet, float height, float lift, float ppu, Color glow)
+    private static void Paint(ICanvas canvas, Vector2 feet, float height, float lift, float width, float ppu, Color glow)
     {
-        var body = feet - new Vector2(0, (lift + height * 0.5f) * ppu);
+        var low = width > 1f;
+        var body = feet - new Vector2(0, (lift + height * (low ? 0.4f : 0.5f)) * ppu);
+        var rx = height * 0.5f * width;
+        var ry = height * (low ? 0.42f : 0.6f);
         // Three nested layers: a soft edge rather than a flat egg behind the figure.
         for (var i = 0; i < 3; i++)
         {
             var k = 1f - 0.14f * i;
-            Ellipse(canvas, body, height * 0.4f * k * ppu, height * 0.6f * k * ppu, glow.MultiplyAlpha(0.45f));
+            Ellipse(canvas, body, rx * k * ppu, ry * k * ppu, glow.MultiplyAlpha(0.45f));
         }
         var w = MathF.Min(height * 0.4f, 0.5f) * ppu;
         Ellipse(canvas, feet, w, w * 0.3f, Feet);
