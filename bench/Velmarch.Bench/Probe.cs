@@ -133,11 +133,16 @@ public static class Probe
         return (update, render, updateBytes, renderBytes);
     }
 
-    /// <summary>A real battle (world 1, stage 1, Easy) stepped and drawn into a recording canvas frame by frame: bytes per frame in update and in render, after a first battle has warmed everything.</summary>
-    public static (double UpdateBytes, double RenderBytes, int Frames) RealBattle(AllocationSampler? sampler = null, bool sampleUpdate = false)
+    /// <summary>
+    /// A real battle (world 1, stage 1, Easy) stepped and drawn frame by frame, into a recording canvas
+    /// unless <paramref name="draw"/> draws it elsewhere: bytes per frame in update and in render, after
+    /// a first battle has warmed everything.
+    /// </summary>
+    public static (double UpdateBytes, double RenderBytes, int Frames) RealBattle(AllocationSampler? sampler = null, bool sampleUpdate = false, Action<GameHost>? draw = null)
     {
         // One canvas for both battles: the second finds every picture the first made.
         var canvas = new RecordingCanvas();
+        draw ??= h => h.Render(canvas);
         (double, double, int) Fight()
         {
             var sim = new BattleSim(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
@@ -151,7 +156,7 @@ public static class Probe
                 sim.Step();
                 var b = GC.GetAllocatedBytesForCurrentThread();
                 if (sampler != null) sampler.On = !sampleUpdate;
-                host.Render(canvas);
+                draw(host);
                 if (sampler != null) sampler.On = false;
                 var c = GC.GetAllocatedBytesForCurrentThread();
                 update += b - a;
