@@ -19,8 +19,8 @@ namespace Velmarch.Balance;
 /// through its armour, divided by the attack speed; crits, skills and supports are left out as the
 /// player's margin) over the time until the last enemy would reach the castle. On Easy, measured
 /// against the player at the start of the stage's world, stage k of a world asks
-/// <see cref="TargetRatio"/>: 0.45 at its first stage rising by 0.05 to 0.85 at its ninth, and 1.0 at
-/// its boss stage. Normal and Hard multiply enemy hit points and damage by 1.5 and 2, so Hard of a
+/// <see cref="TargetRatio"/>: 0.45 at its first stage rising by 0.05 to 0.85 at its ninth; its boss
+/// stage asks more (<see cref="BossStageRatio"/>). Normal and Hard multiply enemy hit points and damage by 1.5 and 2, so Hard of a
 /// world's late stages (1.3 to 2.0) waits for power from later worlds, supports and skills. A creep
 /// that reaches the castle costs about 1.5% of the castle's hit points per hit on Easy in the middle
 /// of a world (more deeper in it), so a stage that is won still leaves some mark on the castle.
@@ -47,11 +47,28 @@ public static class PowerCurve
     /// <summary>Castle hit points a creep's hit takes on Easy at the start of its world, after armour.</summary>
     public const float CastleHitShare = 0.015f;
 
-    /// <summary>Demand of stage k (0..9) of a world on Easy, against the player at the start of that world.</summary>
-    public static float TargetRatio(int stageInWorld) => stageInWorld >= 9 ? BossStageRatio : 0.45f + 0.05f * stageInWorld;
+    /// <summary>Demand of stage k (0..9) of world w on Easy, against the player at the start of that world.</summary>
+    public static float TargetRatio(int world, int stageInWorld) => stageInWorld >= 9 ? BossStageRatio(world) : 0.45f + 0.05f * stageInWorld;
 
-    /// <summary>Demand of a boss stage: its boss fights back, calls minions and dives, which the demand does not count.</summary>
-    public const float BossStageRatio = 0.85f;
+    /// <summary>
+    /// Demand of a boss stage: its wave creeps' part and the boss's own. The boss is meant to be beaten with the
+    /// skills (auto mode will do) and to outlast a player who leaves them unused, so it asks more than the
+    /// basic attacks the demand counts can give in time. Each boss plays its own way (a walker, a flyer on a
+    /// path, a diver that splits), so its part is set world by world, with its blows (<c>Worlds</c>).
+    /// </summary>
+    public static float BossStageRatio(int world) => BossCreepDemand + BossDemand[Math.Clamp(world, 0, Worlds - 1)];
+
+    /// <summary>The part of a boss stage's demand its wave creeps carry.</summary>
+    public const float BossCreepDemand = 0.34f;
+
+    /// <summary>The boss's own part of its stage's demand, world by world.</summary>
+    public static readonly float[] BossDemand = [0.61f, 1.02f, 1.33f, 0.51f, 0.92f, 0.82f, 0.61f, 1.02f, 1.33f, 0.87f];
+
+    /// <summary>
+    /// Coins spent on the main hero's active skills: a twentieth, on top of the other shares like the
+    /// supports' tenth (the daily quests pay for skill levels as much as the campaign does).
+    /// </summary>
+    public const float SkillShare = 0.05f;
 
     /// <summary>The gear tier a player wears when starting world w; none before the blacksmith opens.</summary>
     public static TYPE_RARITY? GearRarity(int world) => world switch
@@ -92,7 +109,11 @@ public static class PowerCurve
         SpendOnHero(hero, (long)(coins * HeroShare));
         var castle = CastleLevelFor((long)(coins * CastleShare));
         var gear = GearFor(world, items, (long)(coins * GearShare));
-        return new PlayerPower(hero, gear, castle, coins) { Supports = SupportsFor(world, castle, heroes, coins) };
+        return new PlayerPower(hero, gear, castle, coins)
+        {
+            Supports = SupportsFor(world, castle, heroes, coins),
+            SkillLevels = SkillLevelsFor(hero, (long)(coins * SkillShare)),
+        };
     }
 
     /// <summary>
@@ -294,6 +315,9 @@ public sealed class PlayerPower
     public long Coins { get; }
     public List<Infor_Hero> Supports { get; init; } = [];
 
+    /// <summary>Levels of the main hero's active skills by skill ID (level 1 when not listed).</summary>
+    public Dictionary<string, int> SkillLevels { get; init; } = [];
+
     public float Damage => Hero.Dmg_PhysicWith(Gear);
     public float DamageMagic => Hero.Dmg_MagicWith(Gear);
     public float AttackSpeed => Math.Max(Hero.Attack_speed, 0.01f);
@@ -304,5 +328,5 @@ public sealed class PlayerPower
     public float CastleHp => 100f * CastleLevel + 900f + HeroHp;
 
     public override string ToString() =>
-        $"Archer stage {Hero.LevelEvolution} level {Hero.Level}, dmg {Damage:0}, {AttackSpeed:0.00}/s, castle {CastleLevel} ({CastleHp:0} hp, armour {CastleArmor:0}), gear {Gear.Count}x{(Gear.Count > 0 ? Gear[0].Rarity.ToString() : "-")}, supports [{string.Join(", ", Supports.Select(s => $"{s.ID} {s.LevelEvolution}/{s.Level}"))}]";
+        $"Archer stage {Hero.LevelEvolution} level {Hero.Level}, dmg {Damage:0}, {AttackSpeed:0.00}/s, castle {CastleLevel} ({CastleHp:0} hp, armour {CastleArmor:0}), gear {Gear.Count}x{(Gear.Count > 0 ? Gear[0].Rarity.ToString() : "-")}, supports [{string.Join(", ", Supports.Select(s => $"{s.ID} {s.LevelEvolution}/{s.Level}"))}], skills [{string.Join(", ", SkillLevels.Select(kv => $"{kv.Key} {kv.Value}"))}]";
 }

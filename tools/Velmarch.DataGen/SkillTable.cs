@@ -6,8 +6,10 @@ namespace Velmarch.DataGen;
 /// <summary>
 /// Skills. Damage values are what the battle reads: the power shot's first value is a percentage of the
 /// Archer's physical damage (it lands as magic damage), the hit areas and the quake deal their first
-/// (and second) value per hit. A skill level costs 200 x level + 1000 coins, so the increments are set
-/// to keep an upgraded area skill worth its price over a world or two.
+/// (and second) value per hit. A skill level costs 200 x level + 1000 coins. The Archer's two button
+/// skills are what wins a boss fight: the power shot is worth ten arrows and more, and the arrow rain's
+/// flat hits grow by levels fast enough to keep two to five times ahead of the Archer's own arrow at the
+/// skill levels the power curve buys by each world, or later armour would swallow them.
 /// </summary>
 public static class SkillTable
 {
@@ -38,11 +40,11 @@ public static class SkillTable
         var m = new SkillModel();
         // Archer: power shot (aimed, pierces), Windspeed (attack speed for every hero), arrow rain, volley passive.
         m.infor_Skills.Add(Skill(PowerShot, TYPE_SKILL.Line, "Power Shot", "An aimed arrow that pierces every enemy in its line for a multiple of the Archer's damage, as magic damage.",
-            countdown: 12, manual: true, dmg: 250, upDmg: 1, enemies: true));
+            countdown: 12, manual: true, dmg: 1200, upDmg: 1, enemies: true));
         m.infor_Skills.Add(Skill(Windspeed, TYPE_SKILL.Buff, "Windspeed", "Passive: every hero on the castle attacks faster; the bonus grows with the skill's level.",
             rate: 11, upRate: 1, heroes: true, allies: true, with: s => { s.isAttackSpeed = true; s.B_Attack_Speed = new Buff_Status { Value = 11, Up_Value = 1 }; }));
         m.infor_Skills.Add(Skill(MutilArrow, TYPE_SKILL.Box, "Arrow Rain", "Drop a rain of arrows where you aim: every enemy inside is hit once a second.",
-            countdown: 20, manual: true, duration: 3, aoe: 1.6f, upAoe: 0.01f, dmg: 90, upDmg: 25, enemies: true));
+            countdown: 20, manual: true, duration: 3, aoe: 1.6f, upAoe: 0.01f, dmg: 600, upDmg: 270, enemies: true));
         m.infor_Skills.Add(Skill(ArrowStorm, TYPE_SKILL.Buff, "Arrow Storm", "Passive: every tenth attack looses a volley of five arrows.",
             rate: 10, enemies: true));
 

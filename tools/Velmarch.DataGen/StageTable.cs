@@ -13,7 +13,7 @@ namespace Velmarch.DataGen;
 ///    units of the player's castle armour plus 1.5% of its hit points, armour as a share of its damage;
 /// 3. each stage's waves (more creeps and waves deeper into the world, the newest kind mixed in);
 /// 4. each stage's per-enemy rate, found so that the stage's demand meets <see cref="PowerCurve.TargetRatio"/>
-///    (a boss stage gives 40% of its demand to the boss);
+///    (on a boss stage the wave creeps carry a fixed part and the boss the rest);
 /// 5. the records are rescaled so that the world's rates centre on 1, which changes no stage's strength.
 /// </summary>
 public sealed class StageTable
@@ -28,9 +28,6 @@ public sealed class StageTable
 
     /// <summary>A minion's strength (hit points and blows) against a wave creep of the same kind on the boss stage.</summary>
     public const float MinionShare = 0.1f;
-
-    /// <summary>The share of a boss stage's demand its wave creeps carry; the boss carries the rest.</summary>
-    public const float BossStageCreepShare = 0.4f;
 
     // What a creep ID's record holds per unit of its kind's multiplier, for bringing it back in later worlds.
     private readonly Dictionary<string, float> _unitOf = new();
@@ -134,7 +131,7 @@ public sealed class StageTable
                 foreach (var summon in plan.Escorts.Select(id => _bosses[id].Summon).Prepend(summonId))
                     if (summon != "None" && !creepIds.Contains(summon)) creepIds.Add(summon);
             var isBoss = k == 9;
-            var target = PowerCurve.TargetRatio(k);
+            var target = PowerCurve.TargetRatio(w, k);
 
             // Rates: one stage rate, turned into each ID's own rate so every creep is on this world's scale.
             float Factor(string id) => _unitOf.TryGetValue(id, out var u) ? unitHp / u : 1f;
@@ -157,7 +154,7 @@ public sealed class StageTable
                 return PowerCurve.Demand(stage, Enemies, player, stage.pEasy);
             }
 
-            var creepShare = isBoss ? BossStageCreepShare * target : target;
+            var creepShare = isBoss ? PowerCurve.BossCreepDemand : target;
             var rc = Solve(r => DemandAt(r, 0), creepShare);
             if (isBoss)
             {

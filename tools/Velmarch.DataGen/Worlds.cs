@@ -40,7 +40,7 @@ public static class Worlds
                 new("Wolf", "Grey Wolf", "Creep_Mele", 0.6f, 0.8f, -48, AtkSpeed: 1.2f, From: 2, Look: "wolf", Color: C(150, 150, 160), Size: 0.9f),
                 new("Goblin_Slinger", "Goblin Slinger", "Creep_Range", 0.8f, 0.8f, -28, AtkSpeed: 0.7f, Range: 6.0f, From: 5, Look: "goblin", Color: C(205, 170, 70)),
             ], [],
-            new("Boss1_GobinKing", "Goblin King", "Boss1_GobinKing", 20, 0.25f, -15, 0.1f, 0, 0.8f, "Goblin", "None", "goblin", C(90, 160, 40)),
+            new("Boss1_GobinKing", "Goblin King", "Boss1_GobinKing", 20, 0.72f, -15, 0.1f, 0, 0.8f, "Goblin", "None", "goblin", C(90, 160, 40)),
             []),
         new("Troll Marsh", "flying bats that swoop on the castle, trolls that dodge a third of all shots, shamans whose aura hardens the creeps around them",
             [
@@ -48,7 +48,7 @@ public static class Worlds
                 new("Marsh_Bat", "Marsh Bat", "Creep_Harpy", 0.7f, 1.0f, -40, AtkSpeed: 0.6f, From: 1, Look: "bat", Color: C(110, 80, 140), Size: 0.8f, Move: TYPE_ENEMY_MOVE.FLY),
                 new("Troll_Shaman", "Troll Shaman", "Creep_Range", 1.0f, 0.6f, -24, MArmor: 0.2f, AtkSpeed: 0.5f, Range: 6.5f, From: 3, Look: "troll", Color: C(60, 160, 170)),
             ], [("Goblin", 0), ("Wolf", 4)],
-            new("Boss2_VoidKing", "Mumakil the Void King", "Boss2_VoidKing", 16, 0.4f, -20, 0.1f, 0.1f, 0.7f, "None", "None", "void", C(90, 40, 150), TYPE_ENEMY_MOVE.FLY, 3),
+            new("Boss2_VoidKing", "Mumakil the Void King", "Boss2_VoidKing", 16, 0.6f, -20, 0.1f, 0.1f, 0.7f, "None", "None", "void", C(90, 40, 150), TYPE_ENEMY_MOVE.FLY, 3),
             []),
         new("Orc Steppe", "armoured orc brutes that soak up hits, raiders that sprint every few seconds, spear throwers",
             [
@@ -56,7 +56,7 @@ public static class Worlds
                 new("Orc_Spearman", "Orc Spearman", "Creep_Range", 0.9f, 1.0f, -28, Armor: 0.05f, AtkSpeed: 0.6f, Range: 5.5f, From: 2, Look: "orc", Color: C(150, 160, 180)),
                 new("Orc_Brute", "Orc Brute", "Creep_Mele", 2.5f, 1.2f, -20, Armor: 0.25f, AtkSpeed: 0.7f, Coin: 2, From: 4, Look: "orc", Color: C(130, 90, 50), Size: 1.3f),
             ], [("Troll_Hunter", 3), ("Marsh_Bat", 5)],
-            new("Boss3_OrcKing", "Red Hand, the Orc King", "Boss3_OrcKing", 18, 1.2f, -20, 0.2f, 0.1f, 0.8f, "None", "None", "orc", C(190, 50, 40), TYPE_ENEMY_MOVE.GROUND, 4),
+            new("Boss3_OrcKing", "Red Hand, the Orc King", "Boss3_OrcKing", 18, 1.38f, -20, 0.2f, 0.1f, 0.8f, "None", "None", "orc", C(190, 50, 40), TYPE_ENEMY_MOVE.GROUND, 4),
             []),
         new("Desert of Kings", "sand warriors that rise once more after falling, scarab swarms, mummies wrapped against magic",
             [
@@ -65,7 +65,7 @@ public static class Worlds
                 new("Sand_Archer", "Sand Archer", "Creep_Range", 0.9f, 1.0f, -28, AtkSpeed: 0.6f, Range: 6.0f, From: 3, Look: "warrior", Color: C(220, 160, 90)),
                 new("Mummy", "Mummy", "Creep_Mele", 2.0f, 1.2f, -22, Armor: 0.1f, MArmor: 0.5f, AtkSpeed: 0.8f, Coin: 2, From: 5, Look: "mummy", Color: C(200, 190, 160), Size: 1.1f),
             ], [("Orc_Raider", 4)],
-            new("Anubis", "Anubis", "Boss4_Anubis", 12, 1.0f, -20, 0.15f, 0.2f, 0.8f, "Scarab", "Anubis_Manta", "jackal", C(40, 40, 60)),
+            new("Anubis", "Anubis", "Boss4_Anubis", 12, 2.7f, -20, 0.15f, 0.2f, 0.8f, "Scarab", "Anubis_Manta", "jackal", C(40, 40, 60)),
             []),
         new("Ashen Peaks", "gargoyles that raise a stone shield when nearly broken, fire imps in the air, lava golems",
             [
@@ -73,7 +73,7 @@ public static class Worlds
                 new("Stone_Gargoyle", "Stone Gargoyle", "Creep_Gargoyle", 1.5f, 1.2f, -26, Armor: 0.15f, From: 1, Look: "gargoyle", Color: C(120, 120, 120)),
                 new("Lava_Golem", "Lava Golem", "Creep_Mele", 3.0f, 1.2f, -18, Armor: 0.3f, MArmor: 0.2f, AtkSpeed: 0.6f, Coin: 2.5f, From: 4, Look: "golem", Color: C(170, 60, 30), Size: 1.4f),
             ], [("Sand_Archer", 2), ("Scarab", 6)],
-            new("Doom King", "Doom King", "Boss1_GobinKing", 20, 0.25f, -15, 0.2f, 0.2f, 0.9f, "Stone_Gargoyle", "None", "demon", C(120, 20, 20)),
+            new("Doom King", "Doom King", "Boss1_GobinKing", 20, 0.62f, -15, 0.2f, 0.2f, 0.9f, "Stone_Gargoyle", "None", "demon", C(120, 20, 20)),
             []),
         new("Frostfang", "shadow stalkers that walk unseen until close to the walls, ice wolves, frost harpies, yetis",
             [
@@ -82,7 +82,7 @@ public static class Worlds
                 new("Frost_Harpy", "Frost Harpy", "Creep_Harpy", 0.9f, 1.0f, -40, AtkSpeed: 0.7f, From: 3, Look: "harpy", Color: C(140, 200, 230), Move: TYPE_ENEMY_MOVE.FLY),
                 new("Yeti", "Yeti", "Creep_Mele", 2.8f, 1.2f, -20, Armor: 0.2f, AtkSpeed: 0.7f, Coin: 2.5f, From: 5, Look: "yeti", Color: C(230, 240, 250), Size: 1.4f),
             ], [("Stone_Gargoyle", 2)],
-            new("Boss6_FrostWyrm", "Frost Wyrm", "Boss2_VoidKing", 16, 0.4f, -20, 0.15f, 0.2f, 0.8f, "None", "None", "wyrm", C(120, 190, 240), TYPE_ENEMY_MOVE.FLY, 3),
+            new("Boss6_FrostWyrm", "Frost Wyrm", "Boss2_VoidKing", 16, 0.5f, -20, 0.15f, 0.2f, 0.8f, "None", "None", "wyrm", C(120, 190, 240), TYPE_ENEMY_MOVE.FLY, 3),
             []),
         new("Sunken Temple", "naga sorceresses whose shots are magic, naga guards armoured against both damages, fast temple serpents",
             [
@@ -90,7 +90,7 @@ public static class Worlds
                 new("Naga_Guard", "Naga Guard", "Creep_Mele", 2.2f, 1.1f, -22, Armor: 0.3f, MArmor: 0.3f, AtkSpeed: 0.8f, Coin: 2, From: 1, Look: "naga", Color: C(40, 120, 140), Size: 1.2f),
                 new("Naga_Sorceress", "Naga Sorceress", "Creep_Range", 0.9f, 1.1f, -26, MArmor: 0.3f, AtkSpeed: 0.6f, Range: 6.5f, MagicShot: true, From: 2, Look: "naga", Color: C(90, 200, 200)),
             ], [("Shadow_Stalker", 4), ("Frost_Harpy", 6)],
-            new("Boss7_SerpentQueen", "Serpent Queen", "Boss4_Anubis", 12, 1.0f, -20, 0.2f, 0.3f, 0.8f, "Temple_Serpent", "Boss7_SerpentQueen_Manta", "naga", C(20, 140, 100)),
+            new("Boss7_SerpentQueen", "Serpent Queen", "Boss4_Anubis", 12, 0.83f, -20, 0.2f, 0.3f, 0.8f, "Temple_Serpent", "Boss7_SerpentQueen_Manta", "naga", C(20, 140, 100)),
             []),
         new("Iron Foundry", "iron golems whose armour shrugs off weak hits, clockwork gargoyles, cannon bots firing from long range",
             [
@@ -99,7 +99,7 @@ public static class Worlds
                 new("Cannon_Bot", "Cannon Bot", "Creep_Range", 1.2f, 1.5f, -20, Armor: 0.2f, AtkSpeed: 0.35f, Range: 7.0f, Coin: 1.5f, From: 2, Look: "bot", Color: C(110, 110, 130)),
                 new("Iron_Golem", "Iron Golem", "Creep_Mele", 3.5f, 1.2f, -16, Armor: 0.4f, MArmor: 0.1f, AtkSpeed: 0.6f, Coin: 3, From: 4, Look: "golem", Color: C(100, 110, 120), Size: 1.5f),
             ], [("Yeti", 6)],
-            new("Boss8_IronWarlord", "Iron Warlord", "Boss3_OrcKing", 18, 1.2f, -20, 0.3f, 0.2f, 0.9f, "None", "None", "warlord", C(80, 90, 100), TYPE_ENEMY_MOVE.GROUND, 4),
+            new("Boss8_IronWarlord", "Iron Warlord", "Boss3_OrcKing", 18, 1.5f, -20, 0.3f, 0.2f, 0.9f, "None", "None", "warlord", C(80, 90, 100), TYPE_ENEMY_MOVE.GROUND, 4),
             []),
         new("Cursed Crypt", "wraiths that fly unseen, the dead in great numbers, and every trait of the earlier worlds together",
             [
@@ -107,7 +107,7 @@ public static class Worlds
                 new("Bone_Archer", "Bone Archer", "Creep_Range", 0.9f, 1.1f, -28, AtkSpeed: 0.6f, Range: 6.0f, From: 1, Look: "skeleton", Color: C(200, 200, 170)),
                 new("Wraith", "Wraith", "Creep_Harpy", 1.0f, 1.1f, -40, MArmor: 0.3f, AtkSpeed: 0.7f, Invisible: 1, From: 2, Look: "wraith", Color: C(150, 170, 210), Move: TYPE_ENEMY_MOVE.FLY),
             ], [("Troll_Shaman", 3), ("Sand_Warrior", 4), ("Orc_Raider", 5), ("Troll_Hunter", 6)],
-            new("Boss9_Lich", "Lich", "Boss1_GobinKing", 20, 0.25f, -15, 0.2f, 0.4f, 0.9f, "Skeleton", "None", "lich", C(130, 220, 170)),
+            new("Boss9_Lich", "Lich", "Boss1_GobinKing", 20, 0.38f, -15, 0.2f, 0.4f, 0.9f, "Skeleton", "None", "lich", C(130, 220, 170)),
             []),
         new("Demon Gate", "the fastest runners of the campaign, demon brutes, and a boss rush: the Doom King returns before the Demon Lord",
             [
@@ -116,7 +116,7 @@ public static class Worlds
                 new("Succubus", "Succubus", "Creep_Range", 1.0f, 1.2f, -26, MArmor: 0.3f, AtkSpeed: 0.6f, Range: 6.5f, MagicShot: true, From: 2, Look: "demon", Color: C(210, 60, 140)),
                 new("Demon_Brute", "Demon Brute", "Creep_Mele", 3.0f, 1.2f, -20, Armor: 0.3f, MArmor: 0.3f, AtkSpeed: 0.7f, Coin: 3, From: 3, Look: "demon", Color: C(140, 20, 20), Size: 1.4f),
             ], [("Wraith", 5), ("Iron_Golem", 7)],
-            new("Boss10_DemonLord", "Demon Lord", "Boss2_VoidKing", 16, 0.4f, -20, 0.3f, 0.3f, 0.9f, "None", "None", "demon", C(90, 0, 20), TYPE_ENEMY_MOVE.FLY, 3),
+            new("Boss10_DemonLord", "Demon Lord", "Boss2_VoidKing", 16, 0.94f, -20, 0.3f, 0.3f, 0.9f, "None", "None", "demon", C(90, 0, 20), TYPE_ENEMY_MOVE.FLY, 3),
             ["Doom King"]),
     ];
 }

@@ -39,13 +39,20 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading # optional).</summary>
-    public static bool TryParseHex(string? text, out Color color)
+    public static bool TryParseHex(string? text, out Color color) => TryParseHex(text.AsSpan(), out color);
+
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
     {
         color = White;
-        if (string.IsNullOrEmpty(text)) return false;
-        var s = text.StartsWith('#') ? text[1..] : text;
+        if (text.IsEmpty) return false;
+        scoped var s = text[0] == '#' ? text[1..] : text;
         // The short forms #RGB and #RGBA double each digit.
-        if (s.Length is 3 or 4) s = string.Concat(s.Select(c => new string(c, 2)));
+        Span<char> doubled = stackalloc char[8];
+        if (s.Length is 3 or 4)
+        {
+            for (var i = 0; i < s.Length; i++) doubled[2 * i] = doubled[2 * i + 1] = s[i];
+            s = doubled[..(s.Length * 2)];
+        }
         if (s.Length != 6 && s.Length != 8) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         color = s.Length == 6

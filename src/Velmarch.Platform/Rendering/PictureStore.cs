@@ -10,12 +10,17 @@ namespace Velmarch.Platform.Rendering;
 public sealed class PictureStore<TKey> where TKey : IEquatable<TKey>
 {
     private const float Margin = 2;
-    private readonly Dictionary<TKey, IPicture?> _pictures = new();
+    private readonly Dictionary<TKey, IPicture?> _pictures;
     private readonly BoundsCanvas _bounds = new();
     private IPictureCanvas? _canvas;
     private int _generation;
 
-    public PictureStore(int capacity) => Capacity = capacity;
+    public PictureStore(int capacity)
+    {
+        Capacity = capacity;
+        // Sized once: a picture made mid-battle never grows the table.
+        _pictures = new Dictionary<TKey, IPicture?>(capacity);
+    }
 
     public int Capacity { get; }
     public int Count => _pictures.Count;

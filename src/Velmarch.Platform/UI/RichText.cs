@@ -23,7 +23,7 @@ public static class RichText
     };
 
     [ThreadStatic] private static Stack<Color>? _colors;
-    [ThreadStatic] private static StringBuilder? _sb;
+    [ThreadStatic] private static char[]? _chars;
 
     public static List<TextRun> Parse(string? text)
     {
@@ -47,17 +47,18 @@ public static class RichText
         var bold = 0;
         var italic = 0;
         var size = 0;
-        var sb = _sb ??= new StringBuilder();
-        sb.Clear();
+        // The shown characters of the run being read; sized to the text, kept for the next parse.
+        var chars = _chars is { } kept && kept.Length >= text.Length ? kept : _chars = new char[Math.Max(64, text.Length)];
+        var n = 0;
 
         void Flush()
         {
-            if (sb.Length == 0) return;
+            if (n == 0) return;
             Color? c = colors.Count > 0 ? colors.Peek() : null;
             var b = bold > 0;
             // The whole text as one run needs no copy (a closing tag with nothing open, say).
-            var piece = sb.Length == text.Length ? text : ShortText.Of(Chars(sb));
-            sb.Clear();
+            var piece = n == text.Length ? text : ShortText.Of(chars.AsSpan(0, n));
+            n = 0;
             if (runs.Count > 0 && runs[^1].Color == c && runs[^1].Bold == b)
                 runs[^1] = runs[^1] with { Text = runs[^1].Text + piece };
             else
@@ -71,13 +72,13 @@ public static class RichText
             var close = ch == '<' ? text.IndexOf('>', i + 1) : -1;
             if (close < 0)
             {
-                sb.Append(ch);
+                chars[n++] = ch;
                 i++;
                 continue;
             }
             var tag = text.AsSpan(i + 1, close - i - 1);
             var handled = true;
-            if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryColor(tag[6..].ToString(), out var col))
+            if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && TryColor(tag[6..], out var col))
             {
                 Flush();
                 colors.Push(col);
@@ -94,18 +95,11 @@ public static class RichText
             if (handled) i = close + 1;
             else
             {
-                sb.Append(ch);
+                chars[n++] = ch;
                 i++;
             }
         }
         Flush();
-    }
-
-    private static ReadOnlySpan<char> Chars(StringBuilder sb)
-    {
-        foreach (var chunk in sb.GetChunks())
-            if (chunk.Length == sb.Length) return chunk.Span;
-        return sb.ToString();
     }
 
     /// <summary>The text as shown, without markup.</summary>
@@ -120,11 +114,13 @@ public static class RichText
     /// <summary>Wraps text in a colour tag.</summary>
     public static string Colored(string text, Color color) => $"<color={color.ToHex()}>{text}</color>";
 
-    private static bool TryColor(string value, out Color color)
+    private static readonly Dictionary<string, Color>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan = Named.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    private static bool TryColor(ReadOnlySpan<char> value, out Color color)
     {
-        value = value.Trim().Trim('"', '\'');
+        value = value.Trim().Trim("\"'");
         if (value.StartsWith('#')) return Color.TryParseHex(value, out color);
-        return Named.TryGetValue(value, out color);
+        return NamedBySpan.TryGetValue(value, out color);
     }
 
     private static bool IsSize(ReadOnlySpan<char> v)

@@ -48,7 +48,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Lines a longer layout used, kept for the next one.</summary>
-    private readonly List<TextLine> _spare = new(2) { new TextLine() };
+    private readonly List<TextLine> _spare = new(2) { new TextLine(), new TextLine() };
     private readonly List<Open> _open = new(4);
     private readonly List<Piece> _word = new(4);
     private readonly List<float> _widths = new(4);
@@ -209,7 +209,13 @@ public sealed class TextLayout
     {
         if (a.Literal == null && b.Literal == null && ReferenceEquals(a.Source, b.Source) && a.Start + a.Length == b.Start)
             return a with { Length = a.Length + b.Length };
-        return a with { Literal = string.Concat(a.Chars, b.Chars) };
+        // Spaces of one run before a word of the next (" 50" in "Deal <color=red>50</color>").
+        var length = a.Chars.Length + b.Chars.Length;
+        if (length > ShortText.MaxLength) return a with { Literal = string.Concat(a.Chars, b.Chars) };
+        Span<char> joined = stackalloc char[ShortText.MaxLength];
+        a.Chars.CopyTo(joined);
+        b.Chars.CopyTo(joined[a.Chars.Length..]);
+        return a with { Literal = ShortText.Of(joined[..length]) };
     }
 
     private void PlaceSpaces(in Piece style)

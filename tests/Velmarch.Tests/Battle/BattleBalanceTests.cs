@@ -6,8 +6,8 @@ using Velmarch.Core.Records;
 namespace Velmarch.Tests.Battle;
 
 /// <summary>
-/// The default tables fought in full by the simulation, with the Archer on the main seat, the supports the
-/// power curve affords beside it, skills in auto mode, at the normal speed and at the doubled-speed button's 1.5.
+/// The default tables fought in full by the simulation, with the Archer on the main seat, the supports and
+/// skill levels the power curve affords, skills in auto mode, at the normal speed and at the doubled-speed button's 1.5.
 /// </summary>
 [Collection("Static")]
 public class BattleBalanceTests
@@ -65,9 +65,13 @@ public class BattleBalanceTests
         Assert.True(wins * 2 > plain.Count, string.Join("\n", results));
     }
 
+    // Bosses a player who never touches a skill still beats today: the Frost Wyrm's fans come on real time,
+    // so at speed 1.5 it fires a third fewer per fight; the Serpent Queen's copies keep the heroes on her shield.
+    private static readonly int[] IdlePlayerStillWins = [5, 6];
+
     [Theory]
     [MemberData(nameof(AllWorlds))]
-    public void Each_worlds_boss_falls_to_what_a_player_affords_at_the_worlds_start_with_auto_skills(int world, float speed)
+    public void Each_worlds_boss_falls_to_auto_skills_and_outlasts_a_player_who_leaves_them_unused(int world, float speed)
     {
         var t = Data.Value;
         var stages = t.levelsDefault.Levels;
@@ -75,10 +79,13 @@ public class BattleBalanceTests
         Assert.True(IsBossStage(stages[index]));
         var r = FightOnEasy(index, world, speed, out var player);
         Assert.True(r.Won, $"{stages[index].ID} at speed {speed} with {player}: {r}");
+        if (IdlePlayerStillWins.Contains(world)) return;
+        var idle = FightOnEasy(index, world, speed, out _, autoSkills: false);
+        Assert.False(idle.Won, $"{stages[index].ID} at speed {speed} without skills: {idle}");
     }
 
-    // The player the power curve affords at the start of the world, with its supports, skills on auto.
-    private static BattleResult FightOnEasy(int stageIndex, int world, float speed, out PlayerPower player)
+    // The player the power curve affords at the start of the world, with its supports and skill levels.
+    private static BattleResult FightOnEasy(int stageIndex, int world, float speed, out PlayerPower player, bool autoSkills = true)
     {
         var t = Data.Value;
         player = PowerCurve.PlayerAtWorldStart(world, t.heroModel, t.itemsDefault, t.levelsDefault.Levels, t.enemyModel);
@@ -90,7 +97,8 @@ public class BattleBalanceTests
             Gear = player.Gear,
             CastleLevel = player.CastleLevel,
             Supports = player.Supports,
-            AutoSkills = true,
+            SkillLevels = player.SkillLevels,
+            AutoSkills = autoSkills,
             Speed = speed,
         });
     }

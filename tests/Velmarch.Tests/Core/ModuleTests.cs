@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velmarch.Core;
 using Velmarch.Core.Records;
+using Velmarch.Core.Widgets;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Storage;
 
@@ -47,6 +48,19 @@ public sealed class ModuleTests : IDisposable
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         Assert.Equal("12,3K", Module.NumberCustomToString(12345f));
+    }
+
+    // Counters keep the strings of small numbers; they must read exactly as the number format does.
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    public void A_counter_shows_the_short_number_form(string culture)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        foreach (var v in Enumerable.Range(-2, 14).Concat([99, 1250, 9999, 10000, 12345]))
+            Assert.Equal(Module.NumberCustomToString(v), ValueLateUpdate.Format(TYPE_VALUE.Coins, v));
+        Assert.Equal(Module.NumberCustomToString(42) + "/" + GameManager.StaminaCap, ValueLateUpdate.Format(TYPE_VALUE.Staminas, 42));
     }
 
     [Theory]

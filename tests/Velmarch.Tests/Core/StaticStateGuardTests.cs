@@ -34,7 +34,7 @@ public sealed class StaticStateGuardTests : IDisposable
         "Velmarch.Platform.Animation.FigureCache.",
         "Velmarch.Platform.UI.ShortText.",
         "Velmarch.Platform.UI.RichText._colors",
-        "Velmarch.Platform.UI.RichText._sb",
+        "Velmarch.Platform.UI.RichText._chars",
         "Velmarch.Platform.Pooling.ObjectPool.Pools",
         "Velmarch.Platform.Pooling.ObjectPool.NotifyBuffers",
         "Velmarch.Platform.UI.UICanvas.SortedScratch",

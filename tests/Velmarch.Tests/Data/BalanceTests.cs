@@ -20,7 +20,7 @@ public class BalanceTests
     public void Each_stage_asks_what_the_curve_intends_of_the_player_starting_its_world(int world)
     {
         for (var k = 0; k < 10; k++)
-            Assert.InRange(EasyDemand(world, k), PowerCurve.TargetRatio(k) - 0.10f, PowerCurve.TargetRatio(k) + 0.03f);
+            Assert.InRange(EasyDemand(world, k), PowerCurve.TargetRatio(world, k) - 0.10f, PowerCurve.TargetRatio(world, k) + 0.03f);
     }
 
     [Theory]

@@ -31,19 +31,31 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void A_changing_number_is_shown_with_its_own_string_and_unchanged_words_keep_theirs()
+    public void Laying_out_a_counter_or_a_tagged_label_again_allocates_nothing()
     {
         var canvas = new RecordingCanvas();
         var layout = new TextLayout();
+        var runs = new List<TextRun>();
         var number = string.Concat("12", "34");
-        layout.Rebuild(RichText.Parse(number), 20, 0, canvas);
+        RichText.Parse(number, runs);
+        layout.Rebuild(runs, 20, 0, canvas);
         Assert.Same(number, layout.Lines[0].Segments[0].Text);
 
-        layout.Rebuild(RichText.Parse("Wave 3\nof ten"), 20, 0, canvas);
-        var first = layout.Lines[1].Segments[0].Text;
-        layout.Rebuild(RichText.Parse("Wave 4\nof ten"), 20, 0, canvas);
-        Assert.Equal("Wave 4", layout.Lines[0].Segments[0].Text);
-        Assert.Same(first, layout.Lines[1].Segments[0].Text);
+        // Every text shown once; shown again, nothing is copied or grown.
+        string[] texts = ["Wave 3/10\nof <color=#F1F146>ten</color>", "Wave 4/10\nof <color=#F1F146>ten</color>", "1250", "99"];
+        foreach (var t in texts)
+        {
+            RichText.Parse(t, runs);
+            layout.Rebuild(runs, 20, 90, canvas);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts)
+        {
+            RichText.Parse(t, runs);
+            layout.Rebuild(runs, 20, 90, canvas);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("99", layout.Lines.Single().Segments.Single().Text);
     }
 
     [Theory]

@@ -41,7 +41,9 @@ public class Archer : HeroBase
             UseRecord(RosterHero());
         }
         base.StartUp();
-        if (HasRecord) SetUpSkills();
+        if (!HasRecord) return;
+        Prewarm(flashTemplate, 2);
+        SetUpSkills();
     }
 
     private void SetUpSkills()

@@ -75,6 +75,7 @@ public class HeroBase : Component
             castle.Amor_Magic += infor_Hero.Amor_Magic;
         }
         CountDown_AtkBase = infor_Hero.Attack_speed > 0 ? 1f / infor_Hero.Attack_speed : 1f;
+        PrewarmShots();
         if (ContentStars != null)
             for (var i = 0; i < ContentStars.childCount && i < 5; i++)
                 ContentStars.GetChild(i).gameObject.SetActive(i <= infor_Hero.LevelEvolution);
@@ -194,6 +195,20 @@ public class HeroBase : Component
         bullet.Direction = direction;
         bullet.CallStart(record);
         return bullet;
+    }
+
+    /// <summary>The shots and their hit effects built as the hero takes his seat, not on his first attacks.</summary>
+    private void PrewarmShots()
+    {
+        if (!Prewarm(bulletTemplate, 3)) return;
+        Prewarm(ObjectPool.Template(bulletTemplate).GetComponent<Bullet>()?.hit_Fx, 3);
+    }
+
+    protected static bool Prewarm(string? template, int count)
+    {
+        if (string.IsNullOrEmpty(template) || !ObjectPool.HasTemplate(template)) return false;
+        ObjectPool.Preload(template, count);
+        return true;
     }
 
     protected static void SpawnEffect(string template, Vector3 at)

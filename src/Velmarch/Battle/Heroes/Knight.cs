@@ -37,6 +37,7 @@ public class Knight : HeroBase
     {
         UseRecord(RosterHero());
         base.StartUp();
+        if (HasRecord) Prewarm(flashTemplate, 2);
     }
 
     public override void CallStart()

@@ -5,6 +5,7 @@ using Velmarch.Battle.Hud;
 using Velmarch.Battle.Look;
 using Velmarch.Battle.Pickups;
 using Velmarch.Core;
+using Velmarch.Core.Records;
 using Velmarch.Platform.Logging;
 using Velmarch.Platform.Pooling;
 using Velmarch.Platform.Rendering;
@@ -71,19 +72,46 @@ public static class BattleScene
         var table = GameManager.Instance?.enemyModel.Infor_Enemys;
         if (table == null) Log.Error("The battle opened without a game manager; no enemies can spawn.");
         control.enemyTemplates = EnemyTemplates.Register(table ?? [], StageEnemies(control));
+        Prewarm(control);
         controlObject.SetActive(true);
+    }
+
+    // Pooled copies built now, at load, rather than one by one mid-fight: a wave's enemies as many as
+    // it sends of each, a few hit numbers and coins. Heroes build their own shots as they take their seats.
+    private const int MostPrewarmed = 12;
+
+    private static void Prewarm(GameControl control)
+    {
+        var most = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (StageOf(control) is { } stage)
+            foreach (var wave in stage.infor_Waves)
+                foreach (var group in wave.EnemiesWave)
+                {
+                    var inWave = 0;
+                    foreach (var g in wave.EnemiesWave)
+                        if (g.IDEnemy == group.IDEnemy) inWave += g.NumberCreep;
+                    most[group.IDEnemy] = Math.Max(most.GetValueOrDefault(group.IDEnemy), Math.Min(inWave, MostPrewarmed));
+                }
+        foreach (var (id, count) in most)
+            if (ObjectPool.HasTemplate(EnemyTemplates.PoolPrefix + id)) ObjectPool.Preload(EnemyTemplates.PoolPrefix + id, count);
+        ObjectPool.Preload(TextDamage.TemplateName, 6);
+        ObjectPool.Preload(CoinsDrop.TemplateName, 4);
+    }
+
+    private static Map_Levels? StageOf(GameControl control)
+    {
+        var manager = GameManager.Instance;
+        if (manager == null) return null;
+        return control.IsMapTutorial ? manager.levelsModel.MapTutorial
+            : Module.Map_Level >= 0 && Module.Map_Level < manager.levelsModel.Levels.Count ? manager.levelsModel.Levels[Module.Map_Level] : null;
     }
 
     // Only the enemies this battle can meet get templates (every frame walks every object, parked
     // templates included): those of its waves, and whom their bosses summon or split into.
     private static HashSet<string> StageEnemies(GameControl control)
     {
-        var manager = GameManager.Instance;
         var ids = new HashSet<string>(StringComparer.Ordinal);
-        if (manager == null) return ids;
-        var stage = control.IsMapTutorial ? manager.levelsModel.MapTutorial
-            : Module.Map_Level >= 0 && Module.Map_Level < manager.levelsModel.Levels.Count ? manager.levelsModel.Levels[Module.Map_Level] : null;
-        if (stage == null) return ids;
+        if (StageOf(control) is not { } stage) return ids;
         foreach (var wave in stage.infor_Waves)
             foreach (var group in wave.EnemiesWave)
                 ids.Add(group.IDEnemy);

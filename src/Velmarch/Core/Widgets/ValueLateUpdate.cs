@@ -29,8 +29,18 @@ public sealed class ValueLateUpdate : Component
 
     public static string Format(TYPE_VALUE type, int value) =>
         type == TYPE_VALUE.Staminas
-            ? Module.NumberCustomToString(value) + "/" + GameManager.StaminaCap
-            : Module.NumberCustomToString(value);
+            ? Short(value) + "/" + GameManager.StaminaCap
+            : Short(value);
+
+    private static readonly string[] TwoDigits = ["00", "01", "02", "03", "04", "05", "06", "07", "08", "09"];
+
+    /// <summary>The short number form; below 10 000 a kept string, so a battle's coin count costs none.</summary>
+    private static string Short(int value) => value switch
+    {
+        >= 0 and < 10 => TwoDigits[value],
+        >= 10 and < 10_000 => NumberText.Of(value),
+        _ => Module.NumberCustomToString(value),
+    };
 
     public override void LateUpdate()
     {
