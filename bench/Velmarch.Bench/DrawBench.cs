@@ -82,6 +82,13 @@ public static class DrawBench
                 Console.WriteLine($"{w.Name}: {m:0.00} ms per frame (update, draw and present), {m / plain:0.00}x the plain scene");
             }
             Console.WriteLine($"pictures kept: {FigureCache.Count}");
+            var (_, battleRender, battleFrames) = Probe.RealBattle(draw: h =>
+            {
+                canvas.BeginFrame();
+                h.Render(canvas);
+                canvas.EndFrame();
+            });
+            Console.WriteLine($"real battle (world 1 stage 1, {battleFrames} frames) drawn into this canvas: render {battleRender:0.#} B per frame");
             if (screenshot != null)
             {
                 Stress(true);

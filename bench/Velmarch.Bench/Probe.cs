@@ -23,8 +23,11 @@ public static class Probe
         }
     }
 
-    /// <summary>Median microseconds per call over a batch; <paramref name="between"/> runs untimed after each call.</summary>
-    public static double Batch(Action work, int n, Action? between = null)
+    /// <summary>Median microseconds per call over a batch.</summary>
+    public static double Batch(Action work, int n) => Times(work, n)[n / 2];
+
+    /// <summary>Microseconds of each call, sorted; <paramref name="between"/> runs untimed after each call.</summary>
+    public static double[] Times(Action work, int n, Action? between = null)
     {
         var times = new double[n];
         for (var i = 0; i < n; i++)
@@ -35,7 +38,7 @@ public static class Probe
             between?.Invoke();
         }
         Array.Sort(times);
-        return times[n / 2];
+        return times;
     }
 
     /// <summary>Bytes allocated per call, averaged over <paramref name="n"/> calls.</summary>
@@ -46,19 +49,28 @@ public static class Probe
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
     }
 
-    /// <summary>One count's step figures: the median over rounds, the spread of the rounds, and the fewest enemies and shots alive and in view after any measured step.</summary>
-    public sealed record StepFigure(double MedianUs, double LowUs, double HighUs, int FewestEnemies, int FewestShots);
+    /// <summary>
+    /// One count's step figures: the median over rounds of each batch's median, the spread of those, the
+    /// median over rounds of each batch's 10th percentile (the step with the least interference from a
+    /// busy machine), and the fewest enemies and shots alive and in view after any measured step.
+    /// </summary>
+    public sealed record StepFigure(double MedianUs, double LowUs, double HighUs, double QuietUs, int FewestEnemies, int FewestShots, List<double> Rounds);
 
     /// <summary>The stress field's step at growing enemy counts (shots 1.5× enemies), fields built in turn, rounds interleaved.</summary>
     public static Dictionary<int, StepFigure> StepScaling(int[] counts, int rounds = 3)
     {
         var results = counts.ToDictionary(c => c, _ => new List<double>());
+        var quiet = counts.ToDictionary(c => c, _ => new List<double>());
         var fewest = counts.ToDictionary(c => c, c => (Enemies: c, Shots: c * 3 / 2));
         for (var r = 0; r < rounds; r++)
             foreach (var n in counts)
             {
+                // The last field's garbage gone and the new one packed together: where a field's objects
+                // land in memory otherwise changes its step by half from one round to the next.
+                Compact();
                 var field = new StressField(enemies: n, shots: n * 3 / 2);
                 for (var i = 0; i < 1200; i++) field.Step();
+                Compact();
                 Settle(field.Step, 100);
                 // Every measured step must have carried the whole load: a field that thins makes the figure lie.
                 void Count()
@@ -67,11 +79,21 @@ public static class Probe
                     var f = fewest[n];
                     fewest[n] = (Math.Min(f.Enemies, Math.Min(enemies, field.LiveEnemies)), Math.Min(f.Shots, Math.Min(shots, field.LiveShots)));
                 }
-                results[n].Add(Batch(field.Step, 300, Count));
+                var times = Times(field.Step, 300, Count);
+                results[n].Add(times[times.Length / 2]);
+                quiet[n].Add(times[times.Length / 10]);
                 if (fewest[n] != (n, n * 3 / 2))
                     throw new InvalidOperationException($"Stress field of {n} thinned while measured: {fewest[n].Enemies} enemies, {fewest[n].Shots} shots alive and in view.");
             }
-        return results.ToDictionary(kv => kv.Key, kv => new StepFigure(Median(kv.Value), kv.Value.Min(), kv.Value.Max(), fewest[kv.Key].Enemies, fewest[kv.Key].Shots));
+        return results.ToDictionary(kv => kv.Key, kv => new StepFigure(Median(kv.Value), kv.Value.Min(), kv.Value.Max(), Median(quiet[kv.Key]), fewest[kv.Key].Enemies, fewest[kv.Key].Shots, kv.Value));
+    }
+
+    private static void Compact()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     public static double Median(List<double> values)
@@ -85,8 +107,13 @@ public static class Probe
     {
         var steps = StepScaling([50, 100, 200, 400, 800], rounds);
         foreach (var (n, f) in steps)
-            Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: {f.MedianUs:0} us (rounds {f.LowUs:0}-{f.HighUs:0}); alive and in view throughout: {f.FewestEnemies} enemies, {f.FewestShots} shots");
-        Console.WriteLine($"step growth from 400 to 800 enemies: {steps[800].MedianUs / steps[400].MedianUs:0.00}x");
+            Console.WriteLine($"step at {n} enemies, {n * 3 / 2} shots: median {f.MedianUs:0} us (rounds {f.LowUs:0}-{f.HighUs:0}), 10th percentile {f.QuietUs:0} us; alive and in view throughout: {f.FewestEnemies} enemies, {f.FewestShots} shots");
+        // On a shared virtual machine the step runs now at one pace, now at another about 1.5x slower, for
+        // seconds at a time; 400 and 800 measured one after the other mostly share a pace, so their ratio
+        // round by round is the figure that holds.
+        var ratios = steps[800].Rounds.Zip(steps[400].Rounds, (a, b) => a / b).ToList();
+        Console.WriteLine($"step growth from 400 to 800 enemies: {Median(ratios):0.00}x (median of the rounds' ratios; rounds {string.Join(" ", ratios.Select(r => r.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))}), "
+            + $"{steps[800].MedianUs / steps[400].MedianUs:0.00}x by the medians, {steps[800].LowUs / steps[400].LowUs:0.00}x by the best rounds");
     }
 
     /// <summary>Update and render of the 200-enemy stress frame into a recording canvas: microseconds and bytes per frame.</summary>
@@ -106,11 +133,16 @@ public static class Probe
         return (update, render, updateBytes, renderBytes);
     }
 
-    /// <summary>A real battle (world 1, stage 1, Easy) stepped and drawn into a recording canvas frame by frame: bytes per frame in update and in render, after a first battle has warmed everything.</summary>
-    public static (double UpdateBytes, double RenderBytes, int Frames) RealBattle(AllocationSampler? sampler = null, bool sampleUpdate = false)
+    /// <summary>
+    /// A real battle (world 1, stage 1, Easy) stepped and drawn frame by frame, into a recording canvas
+    /// unless <paramref name="draw"/> draws it elsewhere: bytes per frame in update and in render, after
+    /// a first battle has warmed everything.
+    /// </summary>
+    public static (double UpdateBytes, double RenderBytes, int Frames) RealBattle(AllocationSampler? sampler = null, bool sampleUpdate = false, Action<GameHost>? draw = null)
     {
         // One canvas for both battles: the second finds every picture the first made.
         var canvas = new RecordingCanvas();
+        draw ??= h => h.Render(canvas);
         (double, double, int) Fight()
         {
             var sim = new BattleSim(new BattleSimOptions { StageIndex = 0, Difficulty = 1 });
@@ -124,7 +156,7 @@ public static class Probe
                 sim.Step();
                 var b = GC.GetAllocatedBytesForCurrentThread();
                 if (sampler != null) sampler.On = !sampleUpdate;
-                host.Render(canvas);
+                draw(host);
                 if (sampler != null) sampler.On = false;
                 var c = GC.GetAllocatedBytesForCurrentThread();
                 update += b - a;

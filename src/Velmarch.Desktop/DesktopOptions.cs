@@ -15,7 +15,8 @@ public sealed record DesktopOptions
           --scene NAME            start in this scene instead of the first one
           --lineup HERO,HERO,...  open a battle with these heroes seated: the main hero, then
                                   supports on seats 1-4 (heroes not owned are lent to the save
-                                  in use, so it needs VELMARCH_DATA_DIR set to a scratch folder)
+                                  in use, so it needs VELMARCH_DATA_DIR set to a scratch folder);
+                                  HERO:N puts that hero at evolution stage N (0-4)
           --stage ID              in a battle (--scene MainGame or --lineup): fight this stage of the campaign (e.g. 1-10)
           --gallery               look at the widgets and popups, one page each, with made-up data
           --gallery-page NAME     open the gallery on this page

@@ -62,7 +62,7 @@ public static class PowerCurve
     public const float BossCreepDemand = 0.34f;
 
     /// <summary>The boss's own part of its stage's demand, world by world.</summary>
-    public static readonly float[] BossDemand = [0.61f, 1.02f, 1.33f, 0.51f, 0.92f, 0.82f, 0.61f, 1.02f, 1.33f, 0.87f];
+    public static readonly float[] BossDemand = [0.61f, 1.22f, 1.33f, 0.51f, 0.92f, 0.82f, 0.61f, 1.02f, 1.33f, 1.0f];
 
     /// <summary>
     /// Coins spent on the main hero's active skills: a twentieth, on top of the other shares like the

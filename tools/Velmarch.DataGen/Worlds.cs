@@ -48,7 +48,7 @@ public static class Worlds
                 new("Marsh_Bat", "Marsh Bat", "Creep_Harpy", 0.7f, 1.0f, -40, AtkSpeed: 0.6f, From: 1, Look: "bat", Color: C(110, 80, 140), Size: 0.8f, Move: TYPE_ENEMY_MOVE.FLY),
                 new("Troll_Shaman", "Troll Shaman", "Creep_Range", 1.0f, 0.6f, -24, MArmor: 0.2f, AtkSpeed: 0.5f, Range: 6.5f, From: 3, Look: "troll", Color: C(60, 160, 170)),
             ], [("Goblin", 0), ("Wolf", 4)],
-            new("Boss2_VoidKing", "Mumakil the Void King", "Boss2_VoidKing", 16, 0.6f, -20, 0.1f, 0.1f, 0.7f, "None", "None", "void", C(90, 40, 150), TYPE_ENEMY_MOVE.FLY, 3),
+            new("Boss2_VoidKing", "Mumakil the Void King", "Boss2_VoidKing", 16, 0.48f, -20, 0.1f, 0.1f, 0.7f, "None", "None", "void", C(90, 40, 150), TYPE_ENEMY_MOVE.FLY, 3),
             []),
         new("Orc Steppe", "armoured orc brutes that soak up hits, raiders that sprint every few seconds, spear throwers",
             [
@@ -73,7 +73,7 @@ public static class Worlds
                 new("Stone_Gargoyle", "Stone Gargoyle", "Creep_Gargoyle", 1.5f, 1.2f, -26, Armor: 0.15f, From: 1, Look: "gargoyle", Color: C(120, 120, 120)),
                 new("Lava_Golem", "Lava Golem", "Creep_Mele", 3.0f, 1.2f, -18, Armor: 0.3f, MArmor: 0.2f, AtkSpeed: 0.6f, Coin: 2.5f, From: 4, Look: "golem", Color: C(170, 60, 30), Size: 1.4f),
             ], [("Sand_Archer", 2), ("Scarab", 6)],
-            new("Doom King", "Doom King", "Boss1_GobinKing", 20, 0.62f, -15, 0.2f, 0.2f, 0.9f, "Stone_Gargoyle", "None", "demon", C(120, 20, 20)),
+            new("Doom King", "Doom King", "Boss1_GobinKing", 20, 0.65f, -15, 0.2f, 0.2f, 0.9f, "Stone_Gargoyle", "None", "demon", C(120, 20, 20)),
             []),
         new("Frostfang", "shadow stalkers that walk unseen until close to the walls, ice wolves, frost harpies, yetis",
             [
@@ -99,7 +99,7 @@ public static class Worlds
                 new("Cannon_Bot", "Cannon Bot", "Creep_Range", 1.2f, 1.5f, -20, Armor: 0.2f, AtkSpeed: 0.35f, Range: 7.0f, Coin: 1.5f, From: 2, Look: "bot", Color: C(110, 110, 130)),
                 new("Iron_Golem", "Iron Golem", "Creep_Mele", 3.5f, 1.2f, -16, Armor: 0.4f, MArmor: 0.1f, AtkSpeed: 0.6f, Coin: 3, From: 4, Look: "golem", Color: C(100, 110, 120), Size: 1.5f),
             ], [("Yeti", 6)],
-            new("Boss8_IronWarlord", "Iron Warlord", "Boss3_OrcKing", 18, 1.5f, -20, 0.3f, 0.2f, 0.9f, "None", "None", "warlord", C(80, 90, 100), TYPE_ENEMY_MOVE.GROUND, 4),
+            new("Boss8_IronWarlord", "Iron Warlord", "Boss3_OrcKing", 18, 1.58f, -20, 0.3f, 0.2f, 0.9f, "None", "None", "warlord", C(80, 90, 100), TYPE_ENEMY_MOVE.GROUND, 4),
             []),
         new("Cursed Crypt", "wraiths that fly unseen, the dead in great numbers, and every trait of the earlier worlds together",
             [
@@ -116,7 +116,7 @@ public static class Worlds
                 new("Succubus", "Succubus", "Creep_Range", 1.0f, 1.2f, -26, MArmor: 0.3f, AtkSpeed: 0.6f, Range: 6.5f, MagicShot: true, From: 2, Look: "demon", Color: C(210, 60, 140)),
                 new("Demon_Brute", "Demon Brute", "Creep_Mele", 3.0f, 1.2f, -20, Armor: 0.3f, MArmor: 0.3f, AtkSpeed: 0.7f, Coin: 3, From: 3, Look: "demon", Color: C(140, 20, 20), Size: 1.4f),
             ], [("Wraith", 5), ("Iron_Golem", 7)],
-            new("Boss10_DemonLord", "Demon Lord", "Boss2_VoidKing", 16, 0.94f, -20, 0.3f, 0.3f, 0.9f, "None", "None", "demon", C(90, 0, 20), TYPE_ENEMY_MOVE.FLY, 3),
+            new("Boss10_DemonLord", "Demon Lord", "Boss2_VoidKing", 16, 0.9f, -20, 0.3f, 0.3f, 0.9f, "None", "None", "demon", C(90, 0, 20), TYPE_ENEMY_MOVE.FLY, 3),
             ["Doom King"]),
     ];
 }

@@ -21,10 +21,8 @@ public abstract class Collider2D : Component
     /// <summary>Bumped on every enable, so contacts from an earlier life (a pooled object reused) are told apart.</summary>
     internal int life;
     internal int registryIndex = -1;
-    /// <summary>The physics step that last gathered this collider (each is gathered once per step).</summary>
-    internal long gatheredStep = -1;
-    /// <summary>Waiting in the physics step's list of colliders it has no entry for yet.</summary>
-    internal bool pending;
+    /// <summary>This collider's place in the physics step's order along x (-1 before its first step).</summary>
+    internal int sortRank = -1;
 
     /// <summary>World-space box (y up; X/Y is the lower-left corner).</summary>
     public abstract RectF bounds { get; }

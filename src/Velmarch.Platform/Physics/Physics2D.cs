@@ -20,8 +20,6 @@ public sealed class Physics2D : FrameSystem
     private static readonly Physics2D Instance = new();
     private static readonly uint[] IgnoreMatrix = new uint[32];
     private static readonly List<Collider2D> Colliders = new();
-    // Registered since the last step (or not yet active when it ran): the step has no entry for them yet.
-    private static readonly List<Collider2D> Pending = new();
     private static readonly List<Rigidbody2D> Bodies = new();
 
     /// <summary>World gravity, scaled per body by <see cref="Rigidbody2D.gravityScale"/> (0 by default).</summary>
@@ -41,6 +39,7 @@ public sealed class Physics2D : FrameSystem
     // The current entry's candidates: one run of _byLayer per layer that meets its own.
     private readonly int[] _runAt = new int[32];
     private readonly int[] _runEnd = new int[32];
+    private readonly List<Collider2D> _newcomers = new();
     private readonly Dictionary<ulong, Contact> _contacts = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<ulong> _stale = new();
@@ -68,6 +67,8 @@ public sealed class Physics2D : FrameSystem
         public Rigidbody2D? Body;
         public int Layer;
         public bool Trigger;
+        /// <summary>Where the entry was put this step: its collider's place in last step's order, or -1.</summary>
+        public int Slot;
     }
 
     private struct Contact
@@ -129,7 +130,6 @@ public sealed class Physics2D : FrameSystem
         if (c.registryIndex >= 0) return;
         c.registryIndex = Colliders.Count;
         Colliders.Add(c);
-        MarkPending(c);
     }
 
     internal static void Unregister(Collider2D c)
@@ -187,59 +187,49 @@ public sealed class Physics2D : FrameSystem
     private void Gather()
     {
         if (_entries.Length < Colliders.Count) Array.Resize(ref _entries, Math.Max(Colliders.Count, _entries.Length * 2));
-        // Last step's entries first, refreshed in place: colliders move little between steps, so they
-        // stay nearly sorted, and only the colliders that came since are looked up beside them.
+        // Each collider goes back to its place in last step's order: colliders move little between steps,
+        // so the list is nearly sorted. They are visited in the registry's order, which is close to the
+        // order they sit in memory; last step's order is the order along x, scattered all over it.
+        var previous = _entryCount;
+        Array.Clear(_entries, 0, previous);
+        _newcomers.Clear();
+        var colliders = CollectionsMarshal.AsSpan(Colliders);
+        foreach (var c in colliders)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            var slot = c.sortRank;
+            if (slot >= 0 && slot < previous && _entries[slot].Collider == null) Fill(ref _entries[slot], c, slot);
+            else _newcomers.Add(c);
+        }
         var kept = 0;
-        for (var k = 0; k < _entryCount; k++)
+        for (var k = 0; k < previous; k++)
         {
-            var c = _entries[k].Collider;
-            if (c.registryIndex < 0 || c.gatheredStep == _step) continue;
-            if (!c.isActiveAndEnabled)
+            if (_entries[k].Collider == null) continue;
+            if (kept != k)
             {
-                MarkPending(c);
-                continue;
+                _entries[kept] = _entries[k];
+                _entries[k] = default;
             }
-            c.gatheredStep = _step;
-            Fill(ref _entries[kept++], c);
+            kept++;
         }
-        var pending = CollectionsMarshal.AsSpan(Pending);
-        var stillPending = 0;
-        foreach (var c in pending)
-        {
-            c.pending = false;
-            if (c.registryIndex < 0 || c.gatheredStep == _step) continue;
-            if (!c.isActiveAndEnabled)
-            {
-                c.pending = true;
-                pending[stillPending++] = c;
-                continue;
-            }
-            c.gatheredStep = _step;
-            if (kept == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            Fill(ref _entries[kept++], c);
-        }
-        Pending.RemoveRange(stillPending, Pending.Count - stillPending);
-        // Let go of colliders that left, so they can be collected.
-        if (kept < _entryCount) Array.Clear(_entries, kept, _entryCount - kept);
+        foreach (var c in _newcomers) Fill(ref _entries[kept++], c, -1);
+        _newcomers.Clear();
         _entryCount = kept;
         SortByLeft(_entries.AsSpan(0, _entryCount));
+        // Only the colliders whose place changed are written to.
+        for (var k = 0; k < _entryCount; k++)
+            if (_entries[k].Slot != k) _entries[k].Collider.sortRank = k;
         GroupByLayer();
     }
 
-    private static void MarkPending(Collider2D c)
-    {
-        if (c.pending) return;
-        c.pending = true;
-        Pending.Add(c);
-    }
-
-    private static void Fill(ref Entry e, Collider2D c)
+    private static void Fill(ref Entry e, Collider2D c, int slot)
     {
         e.Collider = c;
         e.Bounds = c.bounds;
         e.Body = c.attachedRigidbody;
         e.Layer = LayerIndex(c.gameObject.layer);
         e.Trigger = c.isTrigger;
+        e.Slot = slot;
     }
 
     /// <summary>Insertion sort, cheap on a nearly sorted list; a full sort once it has moved too much.</summary>
@@ -598,8 +588,6 @@ public sealed class Physics2D : FrameSystem
         foreach (var c in Colliders) c.registryIndex = -1;
         foreach (var b in Bodies) b.registryIndex = -1;
         Colliders.Clear();
-        foreach (var c in Pending) c.pending = false;
-        Pending.Clear();
         Bodies.Clear();
         _contacts.Clear();
         _events.Clear();

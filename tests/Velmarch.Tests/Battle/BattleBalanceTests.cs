@@ -65,9 +65,11 @@ public class BattleBalanceTests
         Assert.True(wins * 2 > plain.Count, string.Join("\n", results));
     }
 
-    // Bosses a player who never touches a skill still beats today: the Frost Wyrm's fans come on real time,
-    // so at speed 1.5 it fires a third fewer per fight; the Serpent Queen's copies keep the heroes on her shield.
-    private static readonly int[] IdlePlayerStillWins = [5, 6];
+    // Bosses a player who never touches a skill can still beat, on some seeds or at speed 1.5. The booster and
+    // the Frost Wyrm's fans run on real time, so at 1.5 the booster lands on the Wyrm for half as long again and
+    // its fans come a third less often. The Anubis and the Serpent Queen split into copies, and the heroes keep
+    // shooting the shielded boss while a copy slams the wall, until the enemy list is sorted again.
+    private static readonly int[] IdlePlayerStillWins = [3, 5, 6];
 
     [Theory]
     [MemberData(nameof(AllWorlds))]
