@@ -26,10 +26,23 @@ public static partial class Module
     public static event ADD_DATA? Event_AddData_Coins;
     public static event NOTICES? Event_Refresh_Notices;
     public static event REFRESH? Event_Refresh_Sound;
-    public static event ENDGAME? Event_EndGame;
     public static event REFRESH? Event_Refresh_Auto;
     public static event REFRESH? Event_Refresh_Inventory;
-    public static event REFRESH? Event_Refresh_SortEnemies;
+    private static readonly HandlerList<REFRESH> SortEnemiesHandlers = new();
+    private static readonly HandlerList<ENDGAME> EndGameHandlers = new();
+
+    // Enemies join this one on every spawn and coins the next: kept in lists (see HandlerList).
+    public static event REFRESH? Event_Refresh_SortEnemies
+    {
+        add => SortEnemiesHandlers.Add(value);
+        remove => SortEnemiesHandlers.Remove(value);
+    }
+
+    public static event ENDGAME? Event_EndGame
+    {
+        add => EndGameHandlers.Add(value);
+        remove => EndGameHandlers.Remove(value);
+    }
     public static event REFRESHCHECK? Event_Castle_Healpoint;
     public static event ADD_BUFF_SKILL? Event_Add_BuffSkillHero;
     public static event REFRESH_MANTA? Event_Boss_Anubis;
@@ -42,13 +55,31 @@ public static partial class Module
 
     public static void Refresh_Sound() => Event_Refresh_Sound?.Invoke();
 
-    public static void EndGame() => Event_EndGame?.Invoke();
+    public static void EndGame()
+    {
+        if (EndGameHandlers.Count == 0) return;
+        var call = EndGameHandlers.BeginRaise(out var n);
+        try
+        {
+            for (var i = 0; i < n; i++) call[i]();
+        }
+        finally { EndGameHandlers.EndRaise(call, n); }
+    }
 
     public static void Refresh_Auto() => Event_Refresh_Auto?.Invoke();
 
     public static void Refresh_Inventory() => Event_Refresh_Inventory?.Invoke();
 
-    public static void Refresh_SortEnemies() => Event_Refresh_SortEnemies?.Invoke();
+    public static void Refresh_SortEnemies()
+    {
+        if (SortEnemiesHandlers.Count == 0) return;
+        var call = SortEnemiesHandlers.BeginRaise(out var n);
+        try
+        {
+            for (var i = 0; i < n; i++) call[i]();
+        }
+        finally { SortEnemiesHandlers.EndRaise(call, n); }
+    }
 
     public static void Refresh_Castle_Healpoint(bool _regen) => Event_Castle_Healpoint?.Invoke(_regen);
 
@@ -62,10 +93,10 @@ public static partial class Module
         Event_AddData_Coins = null;
         Event_Refresh_Notices = null;
         Event_Refresh_Sound = null;
-        Event_EndGame = null;
+        EndGameHandlers.Clear();
         Event_Refresh_Auto = null;
         Event_Refresh_Inventory = null;
-        Event_Refresh_SortEnemies = null;
+        SortEnemiesHandlers.Clear();
         Event_Castle_Healpoint = null;
         Event_Add_BuffSkillHero = null;
         Event_Boss_Anubis = null;

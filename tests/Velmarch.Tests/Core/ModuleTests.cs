@@ -25,6 +25,29 @@ public sealed class ModuleTests : IDisposable
         CultureInfo.CurrentCulture = _culture;
     }
 
+    [Fact]
+    public void Sorting_handlers_joining_or_leaving_during_a_raise_wait_for_the_next_one()
+    {
+        var calls = new List<string>();
+        Module.REFRESH late = () => calls.Add("late");
+        Module.REFRESH second = () => calls.Add("second");
+        Module.REFRESH first = () =>
+        {
+            calls.Add("first");
+            Module.Event_Refresh_SortEnemies -= second;
+            Module.Event_Refresh_SortEnemies += late;
+        };
+        Module.Event_Refresh_SortEnemies += first;
+        Module.Event_Refresh_SortEnemies += second;
+        Module.Refresh_SortEnemies();
+        Assert.Equal(new[] { "first", "second" }, calls);
+
+        calls.Clear();
+        Module.Event_Refresh_SortEnemies -= first;
+        Module.Refresh_SortEnemies();
+        Assert.Equal(new[] { "late" }, calls);
+    }
+
     [Theory]
     [InlineData(0f, "00")]
     [InlineData(5f, "05")]

@@ -39,6 +39,8 @@ public sealed class StaticStateGuardTests : IDisposable
         "Velmarch.Platform.Pooling.ObjectPool.NotifyBuffers",
         "Velmarch.Platform.UI.UICanvas.SortedScratch",
         "Velmarch.Platform.Time.Tweens.Spare",
+        "Velmarch.Platform.Scenes.GameObject.ComponentSnapshots",
+        "Velmarch.Platform.Scenes.GameObject.ChildSnapshots",
         "TKNetWork.NetMonobehavior._generation",
         "Velmarch.Core.SavedJson._writer",
         "Velmarch.Core.SaveJsonContext._fieldsOnly",
