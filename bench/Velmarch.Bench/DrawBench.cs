@@ -101,6 +101,9 @@ public static class DrawBench
         {
             FigureCache.Enabled = true;
             Raylib.UnloadTexture(texture);
+            // Textures and fonts go while the window's context still exists; after it they crash the process.
+            canvas.Dispose();
+            fonts.Dispose();
             Raylib.CloseWindow();
         }
     }
