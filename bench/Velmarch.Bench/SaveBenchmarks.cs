@@ -44,16 +44,27 @@ public class SaveBenchmarks
                 game.Save();
             }
 
+            // Start-up's survivors promoted now: the first collection after loading a game copies them all
+            // (about 15 ms), which a save would otherwise be blamed for once per run.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+
             var times = new double[saves];
             var before = GC.GetAllocatedBytesForCurrentThread();
             var watch = new Stopwatch();
+            var slowest = (Ms: 0.0, Index: 0, Gen0: 0, Gen2: 0);
             for (var i = 0; i < saves; i++)
             {
                 change();
+                var gen0 = GC.CollectionCount(0);
+                var gen2 = GC.CollectionCount(2);
                 watch.Restart();
                 game.Save();
                 times[i] = watch.Elapsed.TotalMilliseconds;
+                if (times[i] > slowest.Ms) slowest = (times[i], i, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
             }
+            Console.WriteLine($"  slowest: save {slowest.Index}, {slowest.Ms:0.00} ms, collections during it: {slowest.Gen0} (gen 0), {slowest.Gen2} (gen 2)");
 
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / saves;
             Array.Sort(times);

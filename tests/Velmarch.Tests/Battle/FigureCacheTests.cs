@@ -48,6 +48,9 @@ public class FigureCacheTests
     [InlineData("accessory", true)]
     [InlineData("height", true)]
     [InlineData("skin palette", true)]
+    [InlineData("wings", true)]
+    [InlineData("body", true)]
+    [InlineData("loose arrow", true)]
     public void A_figure_built_again_alike_reuses_its_pictures(string change, bool newPicture)
     {
         _ = new HeadlessHost();
@@ -68,6 +71,9 @@ public class FigureCacheTests
         if (change == "weapon") again.Weapon = WeaponKind.Bow;
         if (change == "accessory") again.Accessory = FigureAccessory.Crown;
         if (change == "height") again.Height = 1.1f;
+        if (change == "wings") again.Wings = true;
+        if (change == "body") again.Body = BodyShape.Boss;
+        if (change == "loose arrow") again.LooseArrow = false;
         Show(change == "name" ? "Goblin" : "Orc", again);
 
         Assert.Equal(newPicture ? 2 : 1, canvas.PicturesMade);

@@ -52,11 +52,11 @@ public sealed class FigureStyle : IFigure, IEquatable<FigureStyle>
     public bool Equals(FigureStyle? other) =>
         other != null && (ReferenceEquals(this, other) ||
             (Body == other.Body && Weapon == other.Weapon && Accessory == other.Accessory && Palette == other.Palette &&
-             Height.Equals(other.Height) && LooseArrow == other.LooseArrow && SamePalettes(SkinPalettes, other.SkinPalettes)));
+             Height.Equals(other.Height) && LooseArrow == other.LooseArrow && Wings == other.Wings && SamePalettes(SkinPalettes, other.SkinPalettes)));
 
     public override bool Equals(object? obj) => Equals(obj as FigureStyle);
 
-    public override int GetHashCode() => HashCode.Combine(Body, Weapon, Accessory, Palette, Height, LooseArrow, SkinPalettes.Count);
+    public override int GetHashCode() => HashCode.Combine(Body, Weapon, Accessory, Palette, Height, LooseArrow, Wings, SkinPalettes.Count);
 
     private static bool SamePalettes(Dictionary<string, FigurePalette> a, Dictionary<string, FigurePalette> b)
     {
