@@ -13,7 +13,10 @@ public sealed partial class GameManager
 
     private static void Advance(List<Infor_Quest> quests, string name, int amount)
     {
-        var quest = quests.FirstOrDefault(q => string.Equals(q.Name, name, StringComparison.Ordinal));
+        // Every kill lands here: a plain loop, as a lambda over the name would cost each kill a closure.
+        Infor_Quest? quest = null;
+        foreach (var q in quests)
+            if (string.Equals(q.Name, name, StringComparison.Ordinal)) { quest = q; break; }
         if (quest == null || quest.State != STATE_QUEST.Doing)
             return;
         quest.Number_Current += amount;

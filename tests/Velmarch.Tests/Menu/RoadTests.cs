@@ -1,10 +1,14 @@
+using System.Numerics;
 using Velmarch.Battle.Hud;
 using Velmarch.Core;
 using Velmarch.Core.Boot;
 using Velmarch.Menu.Map;
+using Velmarch.Menu.Stage;
 using Velmarch.Platform.Hosting;
 using Velmarch.Platform.Scenes;
 using Velmarch.Platform.Storage;
+using Velmarch.Platform.Time;
+using Velmarch.Platform.UI;
 using Velmarch.Services;
 using Velmarch.Tests.Platform;
 
@@ -102,5 +106,87 @@ public sealed class RoadTests : IDisposable
         var levels = GameManager.Instance!.levelsModel;
         Assert.Equal((1, 1, 1), (levels.MapCurrent, levels.Levels[0].typeMap, levels.Levels[0].playTime));
         Assert.Equal(won, Module.Coins);
+    }
+
+    // Popups along the road opened and closed over and over: their animations reuse spent tweens, so a
+    // second or third opening is where a stale one would show.
+    private void Tap(Component c)
+    {
+        _host.Tap(HeadlessHost.CenterOf(c.gameObject));
+        _host.RunFrames(2);
+    }
+
+    /// <summary>Just opened, the popup is on its way in; a moment later it shows whole.</summary>
+    private void AssertOpens(ModalLayer layer)
+    {
+        Assert.True(layer.gameObject.activeSelf);
+        Assert.InRange(layer.group.alpha, 0.01f, 0.99f);
+        Assert.NotEqual(Vector2.One, layer.content.localScale2);
+        _host.RunSeconds(0.5f);
+        Assert.Equal((true, false, 1f, Vector2.One), (layer.gameObject.activeSelf, layer.IsClosing, layer.group.alpha, layer.content.localScale2));
+    }
+
+    private void AssertCloses(ModalLayer layer)
+    {
+        Assert.True(layer.IsClosing);
+        _host.RunSeconds(0.5f);
+        Assert.Equal((false, false), (layer.gameObject.activeSelf, layer.IsClosing));
+    }
+
+    [Fact]
+    public void The_stage_popup_opens_and_closes_whole_every_time_and_opening_it_while_it_fades_keeps_it_open()
+    {
+        BootToMenu();
+        Tap("btnCampaign");
+        for (var round = 0; round < 3; round++)
+        {
+            Tap("Stage1/btnStage");
+            var popup = SceneManager.FindObjectOfType<Popup_StageInfor>()!;
+            var layer = popup.frame.layer;
+            AssertOpens(layer);
+            Tap(popup.frame.btnClose!);
+            AssertCloses(layer);
+        }
+
+        Tap("Stage1/btnStage");
+        var frame = SceneManager.FindObjectOfType<Popup_StageInfor>()!.frame;
+        _host.RunSeconds(0.5f);
+        Tap(frame.btnClose!);
+        Assert.True(frame.layer.IsClosing);
+        // The fading popup's backdrop still takes taps, so only the game can open it again now.
+        frame.Open();
+        _host.RunSeconds(0.5f);
+        Assert.True(frame.IsOpen);
+        Assert.Equal(1f, frame.layer.group.alpha);
+        Tap("btnFight");
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 1));
+    }
+
+    [Fact]
+    public void Pause_stops_the_battle_and_resume_starts_it_again_every_time()
+    {
+        BootToMenu();
+        Tap("btnCampaign");
+        Tap("Stage1/btnStage");
+        _host.RunSeconds(0.5f);
+        Tap("btnFight");
+        Assert.True(_host.RunUntil(() => Active == KeyConst.Sence_MainGame, UILoading.BarSeconds + 1));
+        _host.RunSeconds(2);
+        for (var round = 0; round < 3; round++)
+        {
+            Tap("btnPause");
+            var pause = SceneManager.FindObjectOfType<POPUP_PAUSE>()!;
+            AssertOpens(pause.frame.layer);
+            Assert.Equal(0f, GameTime.timeScale);
+            Tap(pause.btnResume);
+            Assert.Equal(1f, GameTime.timeScale);
+            _host.RunSeconds(0.5f);
+            Assert.False(pause.frame.layer.gameObject.activeSelf);
+        }
+        var hud = UIMainGame.Instance!;
+        Assert.True(_host.RunUntil(() => hud.Popup_WIN.IsOpen, 600));
+        _host.RunSeconds(6);
+        // The coins roll in and settle on what the battle picked up.
+        Assert.Equal("x" + hud.CoinsInGame, hud.Popup_WIN.txtCoinCollect.text);
     }
 }
