@@ -350,6 +350,8 @@ public partial class UIMainGame : Component
 
     private static string StageId() => GameControl.Instance?.Level_Select.ID ?? "None";
 
+    private string? _stageLabelOf, _stageLabelName, _stageLabel;
+
     public void ShowInfor_WaveCreep(int wCurent, int wTotal, float time)
     {
         var name = "Easy";
@@ -363,7 +365,15 @@ public partial class UIMainGame : Component
             name = "Normal";
             levelDifficulty = LevelDifficulty.Normal;
         }
-        txtStage.text = "Stage " + StageId() + "\n<color=#F1F146>" + name + "</color>";
+        var stage = StageId();
+        // The same each wave: made again only when the stage or difficulty differs.
+        if (!ReferenceEquals(stage, _stageLabelOf) || !ReferenceEquals(name, _stageLabelName))
+        {
+            _stageLabelOf = stage;
+            _stageLabelName = name;
+            _stageLabel = "Stage " + stage + "\n<color=#F1F146>" + name + "</color>";
+        }
+        txtStage.text = _stageLabel!;
         txtWave.text = "Wave " + wCurent + "/" + wTotal;
         Punch(txtWave.transform);
         FlashWaveLabel();

@@ -117,6 +117,7 @@ public sealed class GameControl : Component
         Module.GAME_STATE = STATE_GAME.PLAYING;
         Module.Map_Rate = Rate_TypeMap();
         laveCastle?.SetActive(castleModel.Level_CASTLE > 79);
+        foreach (var template in enemyTemplates) SpawnerOf(template);
         Create_WavebyIndexWave();
         AnalyticsManager.Instance.LogEvent_trackUILevel(Level_Select.ID + "_Start");
     }
@@ -181,12 +182,24 @@ public sealed class GameControl : Component
     {
         canCreate = false;
         var scale = TimeScaleForDelays();
+        var spawn = SpawnerOf(template);
         for (var k = 0; k < group.NumberCreep; k++)
         {
             _pendingSpawns++;
-            Tweens.DelayedCall((group.StartTime + k * group.Distance) / scale, () => SpawnEnemy(template), realTime: true).SetId(TweenId);
+            Tweens.DelayedCall((group.StartTime + k * group.Distance) / scale, spawn, realTime: true).SetId(TweenId);
         }
     }
+
+    // One spawn call per enemy kind, made at the start: a wave's groups schedule theirs without a closure each.
+    private readonly Dictionary<GameObject, Action> _spawners = new();
+
+    private Action SpawnerOf(GameObject template)
+    {
+        if (!_spawners.TryGetValue(template, out var spawn)) _spawners[template] = spawn = MakeSpawner(template);
+        return spawn;
+    }
+
+    private Action MakeSpawner(GameObject template) => () => SpawnEnemy(template);
 
     private void SpawnEnemy(GameObject template)
     {
