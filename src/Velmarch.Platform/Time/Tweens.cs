@@ -28,15 +28,6 @@ public static class Tweens
 
     public static int ActiveCount => Active.Count + Added.Count;
 
-    /// <summary>How many spent tweens wait to be reused.</summary>
-    internal static int SpareCount => Spare.Count;
-
-    /// <summary>Makes sure at least <paramref name="count"/> tweens wait to be reused, so a busy moment makes none.</summary>
-    public static void Prewarm(int count)
-    {
-        while (Spare.Count < count) Spare.Push(new TweenCore());
-    }
-
     private static TweenCore New(float duration, TweenDrive drive)
     {
         if (!Spare.TryPop(out var core))
