@@ -329,6 +329,38 @@ public class BossTests
         Assert.Equal(hp - 500, anubis._hpEnemy);
     }
 
+    [Fact]
+    public void After_a_split_the_boss_blinking_back_from_the_wall_hands_the_heroes_target_to_a_copy()
+    {
+        var sim = SupportFixture.Sim(null, mainHero: true);
+        var anubis = (Boss4_Anubis)sim.Visible("Anubis", y: 2f);
+        sim.Run(0.3f);
+        anubis.Action_Skill3_Manta();
+        while (anubis.listManta.Count < 2) sim.Step();
+        var copies = anubis.listManta.Select(t => t.gameObject).ToList();
+
+        // Boss and copies at the wall at one height, the boss first as an unstable sort may leave it.
+        var list = sim.Control.List_Enemies;
+        foreach (var e in list) e.transform.position = e.transform.position with { Y = Boss4_Anubis.BottomLine - 0.1f };
+        list.Remove(anubis.gameObject);
+        list.Insert(0, anubis.gameObject);
+        anubis.nextMoveY = Boss4_Anubis.DiveBottom;
+        Assert.Same(anubis.gameObject, sim.Control.objTarget());
+
+        anubis.Action_Skill_1();
+        // Dive, a second on the wall, back up, then the one-second blink to the top.
+        for (var t = 0f; t < 6f && anubis.transform.position.Y < 0; t += 0.05f) sim.Run(0.05f);
+        Assert.True(anubis.transform.position.Y > Boss4_Anubis.StartY - 0.2f);
+        Assert.True(anubis.isImmortal);
+        Assert.Contains(sim.Control.objTarget(), copies);
+
+        // And the arrows do land on the copies.
+        float CopiesHp() => copies.Sum(c => c.GetComponent<Boss4_Anubis>()!._hpEnemy);
+        var before = CopiesHp();
+        sim.Run(2f);
+        Assert.True(CopiesHp() < before);
+    }
+
     public static TheoryData<string> BossIds() => new("Boss1_GobinKing", "Boss2_VoidKing", "Boss3_OrcKing", "Anubis");
 
     [Theory]

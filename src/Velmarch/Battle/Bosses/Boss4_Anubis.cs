@@ -203,6 +203,9 @@ public class Boss4_Anubis : BossEnemy
         {
             var p = transform.position;
             transform.position = new Vector3(p.X, StartY, p.Z);
+            // Nothing else re-sorts the targets while enemies stay on the field: without this the heroes
+            // keep aiming at a shielded boss now at the top while its copies hit the wall.
+            GameControl.Instance?.GetTargetObject();
             SetOpacity(1f);
             State = STATE_ENEMY.MOVING;
             nextMoveY = 2f;
