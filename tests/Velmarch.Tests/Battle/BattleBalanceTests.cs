@@ -67,9 +67,9 @@ public class BattleBalanceTests
 
     // Bosses a player who never touches a skill can still beat, on some seeds or at speed 1.5. The booster and
     // the Frost Wyrm's fans run on real time, so at 1.5 the booster lands on the Wyrm for half as long again and
-    // its fans come a third less often. The Anubis and the Serpent Queen split into copies, and the heroes keep
-    // shooting the shielded boss while a copy slams the wall, until the enemy list is sorted again.
-    private static readonly int[] IdlePlayerStillWins = [3, 5, 6];
+    // its fans come a third less often. The Serpent Queen's stage is won without skills on most seeds at both
+    // speeds, with most of the castle left: it wants more demand, not a different check.
+    private static readonly int[] IdlePlayerStillWins = [5, 6];
 
     [Theory]
     [MemberData(nameof(AllWorlds))]
