@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmarch.Battle.Enemies;
 using Velmarch.Battle.Look;
-using Velmarch.Core;
 using Velmarch.Platform.Device;
 using Velmarch.Platform.Physics;
 using Velmarch.Platform.Scenes;
@@ -40,7 +39,7 @@ public class Boss1_GobinKing : BossEnemy
     public override void OnEnable()
     {
         base.OnEnable();
-        FillShotRecord(ShotSpeed);
+        FillShotRecord(infor_Bullet, ShotSpeed);
         if (enemyBody != null) enemyBody.constraints = RigidbodyConstraints2D.FreezePositionX;
         // A pooled king starts its new life afresh.
         timeSkillDelay = SkillInterval;
@@ -187,14 +186,6 @@ public class Boss1_GobinKing : BossEnemy
         PlaySound(2);
         var point = SummonPoint();
         BossTimer(0.2f, () => SpawnFx(hitEffectTemplate, trTailStaft != null ? trTailStaft.position : transform.position));
-        SpawnFx(trEffectCreate, new Vector3(point.X, point.Y, 0), -80);
-        WarnSummon(point, SummonDelay);
-        BossTimer(SummonDelay, () =>
-        {
-            if (Module.GAME_STATE == STATE_GAME.ENDGAME) return;
-            SpawnRow(trChildCreep, point);
-            State = STATE_ENEMY.MOVING;
-            SetAnim(0, Anim_Move, true);
-        });
+        CallRow(trChildCreep, trEffectCreate, point);
     }
 }

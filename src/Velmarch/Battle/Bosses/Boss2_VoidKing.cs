@@ -40,7 +40,7 @@ public class Boss2_VoidKing : BossEnemy
     public override void OnEnable()
     {
         base.OnEnable();
-        FillShotRecord(ShotSpeed);
+        FillShotRecord(infor_Bullet, ShotSpeed);
         number = 0;
         isSkill2 = false;
         isCanAtk = false;

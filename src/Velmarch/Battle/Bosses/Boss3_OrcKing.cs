@@ -37,7 +37,7 @@ public class Boss3_OrcKing : BossEnemy
             Hp *= 2;
             _hpEnemy = Hp;
         }
-        FillShotRecord(infor_Bullet.Speed > 0 ? infor_Bullet.Speed : ShotSpeed);
+        FillShotRecord(infor_Bullet, infor_Bullet.Speed > 0 ? infor_Bullet.Speed : ShotSpeed);
         number = 0;
         isSkill1 = false;
         isCanAtk = false;

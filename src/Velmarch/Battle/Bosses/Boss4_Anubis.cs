@@ -69,14 +69,7 @@ public class Boss4_Anubis : BossEnemy
         nextMoveY = StartY;
         Shield?.SetActive(false);
 
-        Hp = infor_Enemy.HP * Module.Map_Rate;
-        Dmg = infor_Enemy.Damage_Physic * Module.Map_Rate;
-        if (!Module.isTutorial)
-        {
-            var r = rate();
-            Hp *= r;
-            Dmg *= r;
-        }
+        SetStrength();
         _hpEnemy = Hp;
 
         BossTimer(0.2f, () =>
@@ -221,15 +214,7 @@ public class Boss4_Anubis : BossEnemy
         SetAnim(0, Anim_Skill_2, false);
         PlaySoundFull(0);
         var point = SummonPoint();
-        SpawnFx(trEffectCreate, new Vector3(point.X, point.Y, 0), -80);
-        WarnSummon(point, SummonDelay);
-        BossTimer(SummonDelay, () =>
-        {
-            if (Module.GAME_STATE == STATE_GAME.ENDGAME) return;
-            SpawnRow(trChildCreep, point);
-            State = STATE_ENEMY.MOVING;
-            SetAnim(0, Anim_Move, true);
-        });
+        CallRow(trChildCreep, trEffectCreate, point);
     }
 
     /// <summary>The split: two copies at (x ± 1.3, y − 0.5), the boss shielded until both are gone.</summary>

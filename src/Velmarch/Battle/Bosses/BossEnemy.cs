@@ -59,16 +59,6 @@ public abstract class BossEnemy : EnemyBase
         groundMark?.Hide();
     }
 
-    /// <summary>The shot record from the table, at the stage's per-enemy rate only.</summary>
-    protected void FillShotRecord(float speed)
-    {
-        var r = rate();
-        infor_Bullet.Damge_Physic = infor_Enemy.Damage_Physic * r;
-        infor_Bullet.Damge_Magic = infor_Enemy.Damage_Magic * r;
-        infor_Bullet.Crit_Rate = infor_Enemy.Crit_Rate;
-        infor_Bullet.Speed = speed;
-    }
-
     protected Vector3 Muzzle => tr_CreateBullet != null ? tr_CreateBullet.position : transform.position;
 
     /// <summary>A shot from the pool at <paramref name="at"/> with no rotation, launched along <paramref name="direction"/>.</summary>
@@ -115,6 +105,23 @@ public abstract class BossEnemy : EnemyBase
     {
         if (creep == null) return;
         foreach (var dx in SummonRow) ObjectPool.Spawn(creep, new Vector3(point.X + dx, point.Y, 0));
+    }
+
+    /// <summary>
+    /// A summon: the effect and the mark at the point now, then the row of creeps once the delay is up,
+    /// and the boss walks on.
+    /// </summary>
+    protected void CallRow(GameObject? creep, GameObject? effect, Vector2 point)
+    {
+        SpawnFx(effect, new Vector3(point.X, point.Y, 0), -80);
+        WarnSummon(point, SummonDelay);
+        BossTimer(SummonDelay, () =>
+        {
+            if (Module.GAME_STATE == STATE_GAME.ENDGAME) return;
+            SpawnRow(creep, point);
+            State = STATE_ENEMY.MOVING;
+            SetAnim(0, Anim_Move, true);
+        });
     }
 
     private static readonly float[] SummonRow = [0.8f, 0.4f, 0f, -0.4f, -0.8f];

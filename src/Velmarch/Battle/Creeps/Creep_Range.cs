@@ -31,11 +31,7 @@ public class Creep_Range : EnemyBase
             BoxColiderEnableAttack.offset = new Vector2(0, -reach / 2);
         }
         // The shot follows the stage's rate only; the difficulty multiplier is in the creep's own HP.
-        var r = rate();
-        infor_Bullet.Damge_Physic = infor_Enemy.Damage_Physic * r;
-        infor_Bullet.Damge_Magic = infor_Enemy.Damage_Magic * r;
-        infor_Bullet.Crit_Rate = infor_Enemy.Crit_Rate;
-        infor_Bullet.Speed = ShotSpeed;
+        FillShotRecord(infor_Bullet, ShotSpeed);
         if (enemyBody != null) enemyBody.constraints = RigidbodyConstraints2D.FreezePositionX;
     }
 

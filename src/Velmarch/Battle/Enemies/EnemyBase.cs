@@ -142,14 +142,7 @@ public partial class EnemyBase : Component
         collider2D ??= GetComponent<BoxCollider2D>();
         if (collider2D != null) collider2D.enabled = false;
 
-        Hp = infor_Enemy.HP * Module.Map_Rate;
-        Dmg = infor_Enemy.Damage_Physic * Module.Map_Rate;
-        if (!Module.isTutorial)
-        {
-            var r = rate();
-            Hp *= r;
-            Dmg *= r;
-        }
+        SetStrength();
         if (IsBoss) transform.position = transform.position with { X = 0 };
 
         _hpEnemy = Hp;
@@ -191,6 +184,29 @@ public partial class EnemyBase : Component
     }
 
     /// <summary>The stage's strength rate for this enemy.</summary>
+    /// <summary>HP and blow from the table, at the stage's rate and (outside the tutorial) the per-enemy rate.</summary>
+    protected void SetStrength()
+    {
+        Hp = infor_Enemy.HP * Module.Map_Rate;
+        Dmg = infor_Enemy.Damage_Physic * Module.Map_Rate;
+        if (!Module.isTutorial)
+        {
+            var r = rate();
+            Hp *= r;
+            Dmg *= r;
+        }
+    }
+
+    /// <summary>The shot record from the table, at the stage's per-enemy rate only.</summary>
+    protected void FillShotRecord(Infor_Bullet shot, float speed)
+    {
+        var r = rate();
+        shot.Damge_Physic = infor_Enemy.Damage_Physic * r;
+        shot.Damge_Magic = infor_Enemy.Damage_Magic * r;
+        shot.Crit_Rate = infor_Enemy.Crit_Rate;
+        shot.Speed = speed;
+    }
+
     public float rate() => GameControl.Instance?.Level_Select.Rate_byIDEnemies(ID) ?? 1f;
 
     // ---- visibility ----

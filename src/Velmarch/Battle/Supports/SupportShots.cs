@@ -20,34 +20,24 @@ public class Bullet_Sp : Bullet
     {
         if (tmp || EnemyOf(other) is not { } enemy) return;
         tmp = true;
-        enemy.AddDamge(infor_Bullet, true);
+        Hurt(enemy);
         SupportHit.Show(hit_Fx, enemy);
         ObjectPool.Despawn(gameObject);
     }
+
+    protected virtual void Hurt(EnemyBase enemy) => enemy.AddDamge(infor_Bullet, true);
 }
 
 /// <summary>Gemly's shot: now and then a head shot in place of the damage.</summary>
-public class Bullet_Gemly : Bullet
+public class Bullet_Gemly : Bullet_Sp
 {
     /// <summary>Draws of 0..99 at or below this are head shots.</summary>
     public const int HeadShotMax = 5;
 
-    public bool tmp;
-
-    public override void OnSpawned()
+    protected override void Hurt(EnemyBase enemy)
     {
-        base.OnSpawned();
-        tmp = false;
-    }
-
-    public override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (tmp || EnemyOf(other) is not { } enemy) return;
-        tmp = true;
         if (Platform.Device.GameRandom.Current.Range(0, 100) <= HeadShotMax) enemy.HeadShot();
-        else enemy.AddDamge(infor_Bullet, true);
-        SupportHit.Show(hit_Fx, enemy);
-        ObjectPool.Despawn(gameObject);
+        else base.Hurt(enemy);
     }
 }
 
